@@ -1,0 +1,41 @@
+namespace Engine.Platform;
+
+/// <summary>Run-wide switches: quitting, the target frame rate, focus, and where the data folder is.</summary>
+public static class Application
+{
+    private static int _targetFrameRate = 60;
+
+    public static bool IsQuitRequested { get; private set; }
+    public static int ExitCode { get; private set; }
+
+    /// <summary>Frames per second the loop aims for; 0 or less runs uncapped.</summary>
+    public static int TargetFrameRate
+    {
+        get => _targetFrameRate;
+        set => _targetFrameRate = value;
+    }
+
+    /// <summary>The folder for saves, caches and logs; null when running without one (some tests).</summary>
+    public static string? DataPath { get; internal set; }
+
+    public static bool IsFocused { get; internal set; } = true;
+    public static bool IsHeadless { get; internal set; }
+
+    /// <summary>Asks the loop to stop after the current frame.</summary>
+    public static void Quit(int exitCode = 0)
+    {
+        if (IsQuitRequested) return;
+        IsQuitRequested = true;
+        ExitCode = exitCode;
+    }
+
+    internal static void Reset()
+    {
+        IsQuitRequested = false;
+        ExitCode = 0;
+        _targetFrameRate = 60;
+        DataPath = null;
+        IsFocused = true;
+        IsHeadless = false;
+    }
+}

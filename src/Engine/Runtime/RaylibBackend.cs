@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Rendering;
+using Raylib_cs;
+using RMouse = Raylib_cs.MouseButton;
+
+namespace Engine.Runtime;
+
+/// <summary>A native desktop window through raylib: drawing, keyboard, mouse and touch.</summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private readonly RaylibGraphics2D _graphics = new();
+    private bool _open;
+    private bool _cursorLocked;
+
+    public bool HasWindow => _open;
+    public int ScreenWidth => _open ? Raylib.GetScreenWidth() : 0;
+    public int ScreenHeight => _open ? Raylib.GetScreenHeight() : 0;
+    public bool IsFocused => !_open || Raylib.IsWindowFocused();
+    public bool CloseRequested => _open && Raylib.WindowShouldClose();
+
+    /// <summary>Where text is drawn from once the glyph atlas is ready.</summary>
+    public ITextRenderer? TextRenderer
+    {
+        get => _graphics.Text;
+        set => _graphics.Text = value;
+    }
+
+    public void Open(WindowSettings settings)
+    {
+        var flags = ConfigFlags.Msaa4xHint;
+        if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        // Esc is the game's back key, never a hidden "close window" shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // The loop paces frames itself so it can tell work from waiting.
+        Raylib.SetTargetFPS(0);
+        Raylib.SetWindowMinSize(640, 360);
+        if (settings.Fullscreen) Raylib.ToggleFullscreen();
+        _open = true;
+    }
+
+    public void PollInput(InputState input)
+    {
+        if (!_open) return;
+        foreach (var (key, code) in RaylibKeys.Map) input.SetDeviceKey(key, Raylib.IsKeyDown(code));
+        input.SetDeviceMouseButton(Engine.Input.MouseButton.Left, Raylib.IsMouseButtonDown(RMouse.Left));
+        input.SetDeviceMouseButton(Engine.Input.MouseButton.Right, Raylib.IsMouseButtonDown(RMouse.Right));
+        input.SetDeviceMouseButton(Engine.Input.MouseButton.Middle, Raylib.IsMouseButtonDown(RMouse.Middle));
+        input.SetDeviceMousePosition(Raylib.GetMousePosition());
+        input.AddWheel(Raylib.GetMouseWheelMove());
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            input.AddTypedText(char.ConvertFromUtf32(c));
+        int touches = Raylib.GetTouchPointCount();
+        for (int i = 0; i < touches; i++)
+            input.AddTouch(new Touch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i), Vector2.Zero, TouchPhase.Moved));
+
+        bool wantLock = Engine.Input.Input.CursorLocked && Raylib.IsWindowFocused();
+        if (wantLock != _cursorLocked)
+        {
+            _cursorLocked = wantLock;
+            if (wantLock) Raylib.DisableCursor();
+            else Raylib.EnableCursor();
+        }
+    }
+
+    public IGraphics2D BeginFrame(Engine.Rendering.Color clear)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibGraphics2D.ToRaylib(clear));
+        return _graphics;
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        if (!_open) return false;
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, full);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void EndFrame()
+    {
+        if (_open) Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+}
