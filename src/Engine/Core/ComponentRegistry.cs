@@ -19,7 +19,7 @@ internal static class ComponentRegistry
     public static void Awaken(Component c)
     {
         c.Awoken = true;
-        Guard(c, "Awake", static x => x.Awake());
+        Guard(c, "Awake", static x => x.CallAwake());
     }
 
     public static void Enable(Component c)
@@ -35,7 +35,7 @@ internal static class ComponentRegistry
             c.StartQueued = true;
             StartQueue.Add(c);
         }
-        Guard(c, "OnEnable", static x => x.OnEnable());
+        Guard(c, "OnEnable", static x => x.CallOnEnable());
     }
 
     public static void Disable(Component c)
@@ -43,7 +43,7 @@ internal static class ComponentRegistry
         c.EnabledCalled = false;
         RemoveFromRunning(c);
         RoutineScheduler.StopAll(c);
-        Guard(c, "OnDisable", static x => x.OnDisable());
+        Guard(c, "OnDisable", static x => x.CallOnDisable());
     }
 
     public static void DestroyComponent(Component c)
@@ -53,7 +53,7 @@ internal static class ComponentRegistry
         RemoveFromRunning(c);
         bool wasAwake = c.Awoken;
         c.IsDestroyed = true;
-        if (wasAwake) Guard(c, "OnDestroy", static x => x.OnDestroy());
+        if (wasAwake) Guard(c, "OnDestroy", static x => x.CallOnDestroy());
     }
 
     private static void RemoveFromRunning(Component c)
@@ -74,15 +74,15 @@ internal static class ComponentRegistry
             c.StartQueued = false;
             if (c.Started || c.IsDestroyed || !c.EnabledCalled) continue;
             c.Started = true;
-            Guard(c, "Start", static x => x.Start());
+            Guard(c, "Start", static x => x.CallStart());
         }
         StartQueue.Clear();
     }
 
-    public static void RunFixedUpdate() => ForEachRunning(static c => c.TypeInfo!.HasFixedUpdate, "FixedUpdate", static c => c.FixedUpdate());
-    public static void RunUpdate() => ForEachRunning(static c => c.TypeInfo!.HasUpdate, "Update", static c => c.Update());
-    public static void RunLateUpdate() => ForEachRunning(static c => c.TypeInfo!.HasLateUpdate, "LateUpdate", static c => c.LateUpdate());
-    public static void RunEndOfFrame() => ForEachRunning(static c => c.TypeInfo!.HasEndOfFrame, "OnEndOfFrame", static c => c.OnEndOfFrame());
+    public static void RunFixedUpdate() => ForEachRunning(static c => c.TypeInfo!.HasFixedUpdate, "FixedUpdate", static c => c.CallFixedUpdate());
+    public static void RunUpdate() => ForEachRunning(static c => c.TypeInfo!.HasUpdate, "Update", static c => c.CallUpdate());
+    public static void RunLateUpdate() => ForEachRunning(static c => c.TypeInfo!.HasLateUpdate, "LateUpdate", static c => c.CallLateUpdate());
+    public static void RunEndOfFrame() => ForEachRunning(static c => c.TypeInfo!.HasEndOfFrame, "OnEndOfFrame", static c => c.CallEndOfFrame());
 
     public static void RunDrawGui(IGraphics2D graphics)
     {
@@ -93,7 +93,7 @@ internal static class ComponentRegistry
             if (c == null || !c.TypeInfo!.HasDrawGui || !c.Started || !c.EnabledCalled) continue;
             try
             {
-                c.OnDrawGui(graphics);
+                c.CallDrawGui(graphics);
             }
             catch (Exception e)
             {
@@ -103,13 +103,13 @@ internal static class ComponentRegistry
     }
 
     public static void BroadcastFocus(bool hasFocus) =>
-        ForEachRunning(static c => c.TypeInfo!.HasApplicationEvents, "OnApplicationFocus", c => c.OnApplicationFocus(hasFocus), requireStarted: false);
+        ForEachRunning(static c => c.TypeInfo!.HasApplicationEvents, "OnApplicationFocus", c => c.CallApplicationFocus(hasFocus), requireStarted: false);
 
     public static void BroadcastPause(bool paused) =>
-        ForEachRunning(static c => c.TypeInfo!.HasApplicationEvents, "OnApplicationPause", c => c.OnApplicationPause(paused), requireStarted: false);
+        ForEachRunning(static c => c.TypeInfo!.HasApplicationEvents, "OnApplicationPause", c => c.CallApplicationPause(paused), requireStarted: false);
 
     public static void BroadcastQuit() =>
-        ForEachRunning(static c => c.TypeInfo!.HasApplicationEvents, "OnApplicationQuit", static c => c.OnApplicationQuit(), requireStarted: false);
+        ForEachRunning(static c => c.TypeInfo!.HasApplicationEvents, "OnApplicationQuit", static c => c.CallApplicationQuit(), requireStarted: false);
 
     private static void ForEachRunning(Func<Component, bool> filter, string phase, Action<Component> call, bool requireStarted = true)
     {

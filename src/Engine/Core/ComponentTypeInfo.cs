@@ -33,14 +33,14 @@ internal sealed class ComponentTypeInfo
 
         return new ComponentTypeInfo
         {
-            HasUpdate = Overrides(nameof(Component.Update)),
-            HasLateUpdate = Overrides(nameof(Component.LateUpdate)),
-            HasFixedUpdate = Overrides(nameof(Component.FixedUpdate)),
-            HasEndOfFrame = Overrides(nameof(Component.OnEndOfFrame)),
-            HasDrawGui = Overrides(nameof(Component.OnDrawGui), typeof(IGraphics2D)),
-            HasApplicationEvents = Overrides(nameof(Component.OnApplicationFocus), typeof(bool)) ||
-                                   Overrides(nameof(Component.OnApplicationPause), typeof(bool)) ||
-                                   Overrides(nameof(Component.OnApplicationQuit)),
+            HasUpdate = Overrides("Update"),
+            HasLateUpdate = Overrides("LateUpdate"),
+            HasFixedUpdate = Overrides("FixedUpdate"),
+            HasEndOfFrame = Overrides("OnEndOfFrame"),
+            HasDrawGui = Overrides("OnDrawGui", typeof(IGraphics2D)),
+            HasApplicationEvents = Overrides("OnApplicationFocus", typeof(bool)) ||
+                                   Overrides("OnApplicationPause", typeof(bool)) ||
+                                   Overrides("OnApplicationQuit"),
         };
     }
 }

@@ -72,7 +72,7 @@ public sealed class EngineLoop
             if (maxFrames is { } max && Stats.Frames >= max) break;
             RunFrame();
         }
-        Shutdown();
+        Stop();
     }
 
     /// <summary>The fixed-step driver for tests: advances <paramref name="frames"/> frames of the loop's fixed length.</summary>
@@ -175,7 +175,8 @@ public sealed class EngineLoop
         while (_clock.Elapsed.TotalSeconds < target) Thread.SpinWait(50);
     }
 
-    private void Shutdown()
+    /// <summary>Ends the run: quit notifications, systems shut down, pending preferences written.</summary>
+    public void Stop()
     {
         ComponentRegistry.BroadcastQuit();
         foreach (var s in _systems) Guard(s, "shutdown", static x => x.Shutdown());

@@ -39,5 +39,6 @@ public static class EngineRuntime
         Input.Input.CursorLocked = false;
         Log.Reset();
         Rng.Unseeded();
+        Rendering.QualitySettings.Reset();
     }
 }

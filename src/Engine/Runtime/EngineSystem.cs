@@ -11,23 +11,23 @@ public abstract class EngineSystem
     public virtual int Order => 0;
 
     /// <summary>After input is read and scenes switched, before any Start or Update.</summary>
-    protected internal virtual void EarlyUpdate() { }
+    public virtual void EarlyUpdate() { }
 
     /// <summary>One fixed physics step of <paramref name="step"/> seconds of game time.</summary>
-    protected internal virtual void FixedStep(float step) { }
+    public virtual void FixedStep(float step) { }
 
     /// <summary>After the components' Update and the routines, before LateUpdate.</summary>
-    protected internal virtual void AfterUpdate() { }
+    public virtual void AfterUpdate() { }
 
     /// <summary>After LateUpdate, before drawing.</summary>
-    protected internal virtual void PreRender() { }
+    public virtual void PreRender() { }
 
     /// <summary>Draws this system's part of the frame (3D view, interface) in order.</summary>
-    protected internal virtual void Render(IGraphics2D graphics) { }
+    public virtual void Render(IGraphics2D graphics) { }
 
     /// <summary>After drawing and the end-of-frame routines.</summary>
-    protected internal virtual void EndOfFrame() { }
+    public virtual void EndOfFrame() { }
 
     /// <summary>The loop is ending.</summary>
-    protected internal virtual void Shutdown() { }
+    public virtual void Shutdown() { }
 }
