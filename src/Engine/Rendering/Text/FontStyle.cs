@@ -1,0 +1,7 @@
+namespace Engine.Rendering.Text;
+
+public enum FontStyle
+{
+    Regular,
+    Bold,
+}
