@@ -15,6 +15,20 @@ public static class Application
         set => _targetFrameRate = value;
     }
 
+    /// <summary>An operator's ceiling on the frame rate (the frameRateCap setting); 0 means none.</summary>
+    public static int FrameRateCap { get; set; }
+
+    /// <summary>The rate the loop paces to: the game's target, lowered by the cap when one is set; 0 runs uncapped.</summary>
+    public static int EffectiveFrameRate
+    {
+        get
+        {
+            int target = _targetFrameRate > 0 ? _targetFrameRate : 0;
+            if (FrameRateCap <= 0) return target;
+            return target == 0 ? FrameRateCap : Math.Min(target, FrameRateCap);
+        }
+    }
+
     /// <summary>The folder for saves, caches and logs; null when running without one (some tests).</summary>
     public static string? DataPath { get; internal set; }
 
@@ -34,6 +48,7 @@ public static class Application
         IsQuitRequested = false;
         ExitCode = 0;
         _targetFrameRate = 60;
+        FrameRateCap = 0;
         DataPath = null;
         IsFocused = true;
         IsHeadless = false;

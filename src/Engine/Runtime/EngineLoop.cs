@@ -168,8 +168,9 @@ public sealed class EngineLoop
 
     private void WaitForFrameCap(double frameStart)
     {
-        if (_fixedFrame != null || !_backend.HasWindow || Application.TargetFrameRate <= 0) return;
-        double target = frameStart + 1.0 / Application.TargetFrameRate;
+        int rate = Application.EffectiveFrameRate;
+        if (_fixedFrame != null || !_backend.HasWindow || rate <= 0) return;
+        double target = frameStart + 1.0 / rate;
         double remaining = target - _clock.Elapsed.TotalSeconds;
         if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.0015));
         while (_clock.Elapsed.TotalSeconds < target) Thread.SpinWait(50);

@@ -15,6 +15,13 @@ public sealed class HeadlessBackend : IPlatformBackend
         ScreenHeight = height;
     }
 
+    /// <summary>Measures text for layout when fonts are loaded; nothing is drawn.</summary>
+    public ITextRenderer? TextRenderer
+    {
+        get => _graphics.Text;
+        set => _graphics.Text = value;
+    }
+
     public bool HasWindow => false;
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
@@ -50,6 +57,7 @@ public sealed class HeadlessBackend : IPlatformBackend
     /// <summary>Measures text as a fixed-pitch font would, so layout code still gets sizes without a GPU.</summary>
     private sealed class NullGraphics : IGraphics2D
     {
+        public ITextRenderer? Text { get; set; }
         public int Width { get; set; }
         public int Height { get; set; }
         public void FillRect(float x, float y, float width, float height, Color color) { }
@@ -62,6 +70,7 @@ public sealed class HeadlessBackend : IPlatformBackend
 
         public Vector2 MeasureText(string text, float fontSize)
         {
+            if (Text != null) return Text.Measure(text, fontSize);
             var lines = text.Split('\n');
             return new Vector2(lines.Max(static l => l.Length) * fontSize * 0.55f, lines.Length * fontSize);
         }

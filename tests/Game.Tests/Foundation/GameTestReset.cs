@@ -1,0 +1,24 @@
+using Engine.Runtime;
+using Game.Foundation;
+using Game.Match;
+using Game.Services;
+
+namespace Game.Tests.Foundation;
+
+/// <summary>A clean engine and fresh game singletons, so no test sees another's listeners, tables or clock.</summary>
+internal static class GameTestReset
+{
+    public static void All()
+    {
+        EngineRuntime.ResetAll();
+        EventDispatcher.ResetForTests();
+        GameConst.ResetForTests();
+        ResourceManager.ResetForTests();
+        GameUtility.ResetForTests();
+        GameManager.ResetForTests();
+        GameClock.ResetForTests();
+        CurrentLanguage.Value = GameLanguage.English;
+        NotificationInfo.ResetForTests();
+        LocalNotificationManager.ResetForTests();
+    }
+}
