@@ -79,6 +79,8 @@ public sealed class RaylibBackend : IPlatformBackend
         if (!_open) return false;
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        // Draw calls are batched until the frame ends; send them now so the picture holds them.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

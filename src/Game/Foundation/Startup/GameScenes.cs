@@ -1,0 +1,37 @@
+using Engine.Core;
+using Engine.Resources;
+using Engine.Scenes;
+
+namespace Game.Foundation;
+
+/// <summary>The scenes and start-up templates of the foundation: the splash, the main menu, the run-long object.</summary>
+public static class GameScenes
+{
+    public const string SplashSceneName = "Splash";
+
+    public static void Register()
+    {
+        ResourceRegistry.Register(Splash.LoadingOnceTemplatePath, () => new Template("LoadingOnce", BuildLoadingOnce));
+
+        SceneManager.Register(new DelegateSceneDefinition(SplashSceneName, _ =>
+        {
+            var splash = new SceneObject("Splash");
+            splash.AddComponent<Splash>();
+            splash.AddComponent<SplashScreenArt>();
+        }));
+
+        SceneManager.Register(new DelegateSceneDefinition(LoadingScenesManager.StartSceneName, _ =>
+        {
+            var title = new SceneObject("StartTitle");
+            title.AddComponent<StartTitleScreen>();
+        }));
+    }
+
+    private static SceneObject BuildLoadingOnce()
+    {
+        var root = SceneObject.CreateDetached("LoadingOnce");
+        root.AddComponent<LoadingOnces>();
+        root.AddComponent<GameUtility>();
+        return root;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Storage;
+using Engine.Timing;
+using Game.Services;
+using Kits.Localization;
+
+namespace Game.Foundation;
+
+/// <summary>
+/// The one object that lives for the whole run. On its first frame it reads the tables, picks the
+/// language, reschedules the reminders and sends the splash on to the main menu.
+/// </summary>
+public sealed class LoadingOnces : Component
+{
+    public const string ChangedSensitivityKey = "IsChangedSensivity";
+    public const double DelayTime_Day = 86400.0;
+    public const double DelayTime_ThreeDay = 259200.0;
+    public const double DelayTime_FiveDay = 432000.0;
+
+    public static LoadingOnces? Instance { get; private set; }
+
+    public GameLanguage currentGameLanguage = GameLanguage.English;
+    public float screenWidth;
+    public float screenHeight;
+    public int InGamePlayTimes;
+    public int alreadyPlayTimes_AdHighly;
+    public int lastShowRatePlane;
+    public bool isLocalPlayerRateUs;
+    public float fpsMeasuringDelta = 1.0f;
+    public float timePassed;
+    public int m_FrameCount;
+    public float m_FPS;
+
+    /// <summary>The frame-rate meter is on when the fixed switch or the player's setting says so.</summary>
+    public static Func<bool> ShowFpsSetting { get; set; } = static () => false;
+
+    protected override void Awake()
+    {
+        currentGameLanguage = GameLanguage.English;
+        CurrentLanguage.Value = currentGameLanguage;
+        Instance = this;
+        Log.SetOutputEnabled(false);
+        SceneObject.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Start()
+    {
+        ResourceManager.GetInstance().LoadWeaponMessageThings();
+        ResourceManager.GetInstance().LoadTipesMessage();
+        Application.TargetFrameRate = GameConfig.targetFrameRate;
+        DealSystemLangugae();
+        LocalNotificationManager.Instance().CancelAllNotifications();
+        StartCoroutine(ScheduleReminders());
+        Splash.instance?.LoadScene();
+        if (IsChangeLevel()) QualitySettings.SetQualityLevel(1);
+        ChangeSensivityBySystemVersion();
+    }
+
+    private IEnumerator ScheduleReminders()
+    {
+        yield return new WaitForSeconds(0.2f);
+        Schedule(DelayTime_Day);
+        yield return new WaitForSeconds(0.1f);
+        Schedule(DelayTime_ThreeDay);
+        yield return new WaitForSeconds(0.1f);
+        Schedule(DelayTime_FiveDay);
+    }
+
+    private void Schedule(double delay)
+    {
+        var info = NotificationInfo.GetInstance().GetNotificationInfo(currentGameLanguage);
+        LocalNotificationManager.Instance().SendCustomSchedule(info, delay);
+    }
+
+    /// <summary>Chooses the game language from the device language; anything unknown is English.</summary>
+    public void DealSystemLangugae()
+    {
+        var (language, kitLanguage) = LanguageFor(Device.LanguageName);
+        currentGameLanguage = language;
+        CurrentLanguage.Value = language;
+        LocalizationManager.SetLanguage(kitLanguage);
+    }
+
+    public static (GameLanguage Language, string KitLanguage) LanguageFor(string deviceLanguage) => deviceLanguage switch
+    {
+        "Chinese" => (GameLanguage.ChineseSimplified, "Chinese"),
+        "ChineseSimplified" => (GameLanguage.ChineseSimplified, "Chinese"),
+        "ChineseTraditional" => (GameLanguage.ChineseTraditional, "ChineseTraditional"),
+        "Japanese" => (GameLanguage.Japanese, "Japanese"),
+        "Portuguese" => (GameLanguage.Portuguese, "Portuguese"),
+        _ => (GameLanguage.English, "English"),
+    };
+
+    /// <summary>True when the two digits after the first '-' of the OS text read more than 25.</summary>
+    public static bool IsChangeLevel() => IsChangeLevel(Device.OperatingSystem);
+
+    public static bool IsChangeLevel(string text)
+    {
+        int i = text.IndexOf('-');
+        if (text.Length > 3 && i + 3 < text.Length)
+            return TryParseTwoDigits(text, i + 1, out int n) && n > 25;
+        return false;
+    }
+
+    /// <summary>Once per installation: slower look on old systems, better bots on newer ones.</summary>
+    public static void ChangeSensivityBySystemVersion() => ChangeSensivityBySystemVersion(Device.OperatingSystem);
+
+    public static void ChangeSensivityBySystemVersion(string text)
+    {
+        if (Preferences.GetInt(ChangedSensitivityKey, 0) != 0) return;
+        Preferences.SetInt(ChangedSensitivityKey, 1);
+        int start = text.IndexOf('-') + 1;
+        if (text.Length - start < 2) return;
+        if (!TryParseTwoDigits(text, start, out int n)) return;
+        if (n < 24) ArchiveData.Instance.SetSensivityValue(0.32f);
+        else ArchiveData.Instance.SetIsUseHighAIQuality(true);
+    }
+
+    private static bool TryParseTwoDigits(string text, int start, out int value) =>
+        int.TryParse(text.AsSpan(start, 2), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>The rating window may show at most once per three finished matches since launch, never before the third.</summary>
+    public bool IsCanShowRatePlane()
+    {
+        isLocalPlayerRateUs = ArchiveData.Instance.GetRateUs();
+        if (!isLocalPlayerRateUs && lastShowRatePlane + 3 <= InGamePlayTimes)
+        {
+            lastShowRatePlane = InGamePlayTimes;
+            return true;
+        }
+        return false;
+    }
+
+    private bool ShowFps => GameConfig.isShowFps || ShowFpsSetting();
+
+    protected override void Update()
+    {
+        if (!ShowFps) return;
+        m_FrameCount++;
+        timePassed += Time.UnscaledDeltaTime;
+        if (timePassed > fpsMeasuringDelta)
+        {
+            m_FPS = m_FrameCount / timePassed;
+            timePassed = 0f;
+            m_FrameCount = 0;
+        }
+    }
+
+    protected override void OnDrawGui(IGraphics2D graphics)
+    {
+        if (!ShowFps) return;
+        graphics.BeginClip(140, 0, 200, 200);
+        graphics.DrawText("FPS: " + m_FPS.ToString("F2", CultureInfo.InvariantCulture), new Vector2(140, 0), 40, new Color(1f, 0.5f, 0f));
+        graphics.EndClip();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused) Time.TimeScale = 1f;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+}

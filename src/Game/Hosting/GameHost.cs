@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Engine.Diagnostics;
+using Engine.Mathematics;
+using Engine.Platform;
+using Engine.Runtime;
+using Engine.Scenes;
+using Game.Foundation;
+
+namespace Game.Hosting;
+
+/// <summary>Puts the game together for one run: data folder, settings, window or headless, content, loop.</summary>
+public static class GameHost
+{
+    public const float HeadlessFrameSeconds = 1f / 60f;
+
+    public static int Run(GameOptions options)
+    {
+        string dataDir = Path.GetFullPath(options.DataDir ?? GameOptions.DefaultDataDir());
+        Directory.CreateDirectory(dataDir);
+        if (options.Log) Log.ForceOn(Path.Combine(dataDir, "game.log"));
+        var settings = GameSettings.Load(dataDir, options.Settings);
+        if (options.Seed is { } seed) Rng.Seed(seed);
+
+        string osText = settings.Get("device.osDescription");
+        EngineRuntime.Setup(dataDir, Path.Combine(AppContext.BaseDirectory, "data"), options.Language, osText.Length > 0 ? osText : null);
+        LoadingOnces.ShowFpsSetting = () => settings.GetBool("showFps");
+
+        IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
+        try
+        {
+            backend.Open(new WindowSettings(TitleArt.WindowTitle,
+                settings.GetInt("window.width", 640, 7680), settings.GetInt("window.height", 360, 4320),
+                Resizable: true, Fullscreen: settings.GetBool("window.fullscreen"), VSync: settings.GetBool("window.vsync")));
+            var loop = new EngineLoop(backend, options.Headless ? HeadlessFrameSeconds : null);
+            GameContent.Install(loop, settings);
+
+            double? startMenuMs = null;
+            SceneManager.SceneLoaded += (scene, _) =>
+            {
+                if (startMenuMs == null && scene.Name == LoadingScenesManager.StartSceneName)
+                    startMenuMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            };
+            SceneManager.LoadScene(GameScenes.SplashSceneName);
+
+            RunFrames(loop, options);
+            int exitCode = Application.ExitCode;
+            if (options.Frames != null) Console.Out.WriteLine(RunSummary.Build(loop, startMenuMs, exitCode));
+            return exitCode;
+        }
+        finally
+        {
+            backend.Dispose();
+        }
+    }
+
+    private static void RunFrames(EngineLoop loop, GameOptions options)
+    {
+        while (!loop.Backend.CloseRequested)
+        {
+            if (Application.IsQuitRequested)
+            {
+                // One more frame so the screenshot shows the screen the game quit from.
+                if (options.Screenshot != null)
+                {
+                    loop.RequestScreenshot(options.Screenshot, ok => ReportShot(options.Screenshot, ok));
+                    loop.RunFrame();
+                }
+                break;
+            }
+            if (options.Frames is { } max && loop.Stats.Frames >= max) break;
+            if (options.Screenshot != null && options.Frames is { } last && loop.Stats.Frames == last - 1)
+                loop.RequestScreenshot(options.Screenshot, ok => ReportShot(options.Screenshot, ok));
+            loop.RunFrame();
+        }
+        loop.Stop();
+    }
+
+    private static void ReportShot(string path, bool ok)
+    {
+        if (!ok) Console.Error.WriteLine($"No screenshot written to {path}: screenshots need a window (run without --headless).");
+    }
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+
+namespace Game.Hosting;
+
+/// <summary>The command line, parsed. An unknown option or a bad value is a <see cref="UsageException"/>.</summary>
+public sealed class GameOptions
+{
+    public static readonly string[] LanguageNames = { "English", "ChineseSimplified", "ChineseTraditional", "Japanese", "Portuguese" };
+
+    public string? DataDir { get; private set; }
+    public string? Language { get; private set; }
+    public bool Headless { get; private set; }
+    public int? Seed { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Log { get; private set; }
+    public bool Help { get; private set; }
+    public IReadOnlyDictionary<string, string> Settings => _settings;
+
+    private readonly Dictionary<string, string> _settings = new(StringComparer.Ordinal);
+
+    public const string Usage = """
+        Usage: dotnet run --project src/Game -- [options]
+
+          --data-dir DIR      where saves, caches and logs live (default: $XDG_DATA_HOME/frontline-hero)
+          --language NAME     English, ChineseSimplified, ChineseTraditional, Japanese or Portuguese
+          --headless          no window and no audio device; each frame is a fixed 1/60 s, run flat out
+          --seed N            seed every random draw so that a run repeats
+          --frames N          quit after N frames and print one JSON summary line
+          --screenshot FILE   save the last frame as PNG before quitting (needs a window)
+          --log               write the log to stderr and to the data folder's log file
+          --set NAME=VALUE    override one setting of settings.json for this run
+          --help              show this text
+        """;
+
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new GameOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{arg} needs a value.");
+                return args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--data-dir":
+                    o.DataDir = Value();
+                    break;
+                case "--language":
+                    string lang = Value();
+                    o.Language = LanguageNames.FirstOrDefault(n => string.Equals(n, lang, StringComparison.OrdinalIgnoreCase))
+                                 ?? throw new UsageException($"Unknown language '{lang}'.");
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--seed":
+                    o.Seed = ParseInt(arg, Value(), int.MinValue);
+                    break;
+                case "--frames":
+                    o.Frames = ParseInt(arg, Value(), 1);
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Value();
+                    break;
+                case "--log":
+                    o.Log = true;
+                    break;
+                case "--set":
+                    string pair = Value();
+                    int eq = pair.IndexOf('=');
+                    if (eq <= 0) throw new UsageException($"--set takes NAME=VALUE, not '{pair}'.");
+                    o._settings[pair[..eq]] = pair[(eq + 1)..];
+                    break;
+                case "--help":
+                case "-h":
+                    o.Help = true;
+                    break;
+                default:
+                    throw new UsageException($"Unknown option '{arg}'.");
+            }
+        }
+        return o;
+    }
+
+    private static int ParseInt(string option, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min)
+            throw new UsageException($"{option} takes a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, not '{text}'.");
+        return n;
+    }
+
+    /// <summary>The default data folder: $XDG_DATA_HOME/frontline-hero, else ~/.local/share/frontline-hero.</summary>
+    public static string DefaultDataDir()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "frontline-hero");
+    }
+}

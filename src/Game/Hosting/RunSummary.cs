@@ -1,0 +1,28 @@
+using System.Text.Json;
+using Engine.Runtime;
+using Engine.Scenes;
+
+namespace Game.Hosting;
+
+/// <summary>The one JSON line a --frames run prints on exit, for scripts and benchmarks.</summary>
+public static class RunSummary
+{
+    public static string Build(EngineLoop loop, double? startMenuMs, int exitCode)
+    {
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var summary = new Dictionary<string, object?>
+        {
+            ["scene"] = SceneManager.ActiveScene.Name,
+            ["frames"] = loop.Stats.Frames,
+            ["avgFrameMs"] = Math.Round(loop.Stats.AverageFrameMs, 3),
+            ["maxFrameMs"] = Math.Round(loop.Stats.MaxFrameMs, 3),
+            ["firstFrameMs"] = Math.Round(loop.Stats.FirstFrameMs, 3),
+            ["managedMB"] = Math.Round(GC.GetTotalMemory(false) / 1048576.0, 2),
+            ["workingSetMB"] = Math.Round(process.WorkingSet64 / 1048576.0, 2),
+            ["startMenuMs"] = startMenuMs is { } ms ? Math.Round(ms, 1) : null,
+            ["gameTime"] = Math.Round(Engine.Timing.Time.GameTime, 3),
+            ["exitCode"] = exitCode,
+        };
+        return JsonSerializer.Serialize(summary);
+    }
+}
