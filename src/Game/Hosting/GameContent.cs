@@ -12,6 +12,7 @@ public static class GameContent
     {
         Application.FrameRateCap = settings.GetInt("frameRateCap", 0, 1000);
         TextSystem.Install(loop, Path.Combine(AppContext.BaseDirectory, "data", "Fonts"));
+        GameAudio.Install(loop, useDevice: loop.Backend.HasWindow);
         GameScenes.Register();
     }
 }

@@ -48,6 +48,8 @@ public sealed class LoadingOnces : Component
         Instance = this;
         Log.SetOutputEnabled(false);
         SceneObject.DontDestroyOnLoad(GameObject);
+        // The audio manager lives as long as this object does: from launch to exit.
+        AudioManager.CreatePersistentObject();
     }
 
     protected override void Start()

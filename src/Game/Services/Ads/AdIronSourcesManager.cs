@@ -3,22 +3,23 @@ using Engine.Core;
 namespace Game.Services;
 
 /// <summary>
-/// The ad manager. Placeholder until the ad network layer lands: it never has a banner loaded, so every
-/// caller takes its no-banner path.
+/// The ad manager. Placeholder until the ad network layer lands: nothing loads a banner yet, so callers take
+/// their no-banner path unless <see cref="BannerLoaded"/> is set.
 /// </summary>
 public sealed class AdIronSourcesManager : Component
 {
     public static AdIronSourcesManager? instance;
 
-    public bool IsBannerLoaded() => false;
+    /// <summary>Whether a banner is ready; the ad network layer will drive this.</summary>
+    public bool BannerLoaded { get; set; }
 
-    public void ShowBanner()
-    {
-    }
+    public bool IsBannerShowing { get; private set; }
 
-    public void HideBanner()
-    {
-    }
+    public bool IsBannerLoaded() => BannerLoaded;
+
+    public void ShowBanner() => IsBannerShowing = BannerLoaded;
+
+    public void HideBanner() => IsBannerShowing = false;
 
     protected override void Awake() => instance = this;
 

@@ -1,0 +1,9 @@
+namespace Engine.Audio.Synthesis;
+
+public enum Waveform
+{
+    Sine,
+    Saw,
+    Square,
+    Triangle,
+}

@@ -1,0 +1,18 @@
+using System.Runtime.CompilerServices;
+namespace Engine.Audio.Synthesis;
+
+/// <summary>Flat-spectrum noise in [-1, 1) from a seeded generator.</summary>
+public sealed class WhiteNoise
+{
+    private readonly SeededRandom _random;
+
+    public WhiteNoise(ulong seed) => _random = new SeededRandom(seed);
+
+    public float Next() => _random.NextSigned();
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Fill(Span<float> target)
+    {
+        for (int i = 0; i < target.Length; i++) target[i] = _random.NextSigned();
+    }
+}

@@ -1,0 +1,153 @@
+using System.Runtime.CompilerServices;
+using Engine.Audio;
+using Engine.Audio.Synthesis;
+
+namespace Game.Foundation.Audio.Clips;
+
+/// <summary>
+/// Performs <see cref="MenuMusicScore"/> into a seamless stereo loop. Everything is rendered
+/// with a few seconds of overhang that is folded back onto the start, so notes, echoes and
+/// reverb ringing past the last bar are heard under the first one, as they would be when
+/// the loop repeats.
+/// </summary>
+internal static class MenuMusic
+{
+    private const int Rate = ClipMastering.SampleRate;
+    private const float OverhangSeconds = 3f;
+
+    public static int LoopFrames => (int)Math.Round(MenuMusicScore.Bars * 4 * MenuMusicScore.BeatSeconds * Rate);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static AudioClip Render(string name)
+    {
+        int loop = LoopFrames;
+        int frames = loop + ClipMastering.Frames(OverhangSeconds);
+        var left = new float[frames];
+        var right = new float[frames];
+        // Everything that should sound as if it is in the same hall goes to one reverb send.
+        var send = new float[frames];
+
+        AddDrums(left, right, send);
+
+        var bass = NoteTrack.Render(new BassSynth(), MenuMusicScore.BassNotes(), frames);
+        Mixer.AddPanned(left, right, bass, 0, 0.9f, 0f);
+
+                // One detuned saw per side: heard together they beat like a string section, apart they make the width.
+        var padLeft = RenderPad(new PadSynth(0xAD01u) { Detunes = [-0.006f] }, frames);
+        var padRight = RenderPad(new PadSynth(0xAD02u) { Detunes = [0.0045f] }, frames);
+        Mixer.Add(left, padLeft);
+        Mixer.Add(right, padRight);
+        Mixer.Add(send, padLeft, 0, 0.25f);
+        Mixer.Add(send, padRight, 0, 0.25f);
+
+        var leadSynth = new BrassSynth(0x1EADu)
+        {
+            Attack = 0.015f,
+            Release = 0.12f,
+            Brightness = 4f,
+            PulseMix = 0.6f,
+            VibratoDepth = 0.006f,
+            VibratoDelay = 0.2f,
+            Scoop = 0.01f,
+        };
+        var lead = NoteTrack.Render(leadSynth, MenuMusicScore.LeadNotes(), frames, 0.35f);
+        Mixer.AddPanned(left, right, lead, 0, 1f, -0.1f);
+        AddLeadEchoes(lead, left, right);
+        Mixer.Add(send, lead, 0, 0.45f);
+
+        var room = new StereoReverb(Rate, 0.6f, 0.5f);
+        for (int i = 0; i < frames; i++)
+        {
+            var (wetLeft, wetRight) = room.Process(send[i]);
+            left[i] += wetLeft * 0.6f;
+            right[i] += wetRight * 0.6f;
+        }
+
+        float[] loopLeft = Mixer.FoldIntoLoop(left, loop);
+        float[] loopRight = Mixer.FoldIntoLoop(right, loop);
+        foreach (float[] channel in new[] { loopLeft, loopRight })
+        {
+            SoftClip.Apply(channel, 1.2f);
+            DcFilter.RemoveMean(channel);
+        }
+        var stereo = Mixer.Interleave(loopLeft, loopRight);
+        Levels.NormalizePeak(stereo, ClipMastering.TargetPeak);
+        return new AudioClip(name, stereo, Rate, 2);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float[] RenderPad(PadSynth synth, int frames)
+    {
+        var part = new float[frames];
+        var rendered = new Dictionary<float[], float[]>(ReferenceEqualityComparer.Instance);
+        var chords = MenuMusicScore.PadChordsByBar();
+        for (int bar = 0; bar < chords.Count; bar++)
+        {
+            if (!rendered.TryGetValue(chords[bar], out float[]? sound))
+            {
+                sound = synth.PlayChord(chords[bar], MenuMusicScore.PadGate, 0.8f);
+                rendered[chords[bar]] = sound;
+            }
+            Mixer.Add(part, sound, ClipMastering.Frames(bar * 4 * MenuMusicScore.BeatSeconds), 0.3f);
+        }
+        return part;
+    }
+
+    private static void AddDrums(float[] left, float[] right, float[] send)
+    {
+        float[] kick = DrumKit.Kick();
+        float[][] snares = [DrumKit.Snare(0x5A01u), DrumKit.Snare(0x5A02u), DrumKit.Snare(0x5A03u)];
+        float[][] hats = [DrumKit.HiHat(false, 0x4A01u), DrumKit.HiHat(false, 0x4A02u), DrumKit.HiHat(false, 0x4A03u), DrumKit.HiHat(false, 0x4A04u)];
+        float[] openHat = DrumKit.HiHat(true, 0x4A05u);
+        float[] crash = DrumKit.Crash(0xC4A5u);
+        float[] highTom = DrumKit.Tom(Pitch.NameToHz("A2"));
+        float[] midTom = DrumKit.Tom(Pitch.NameToHz("F2"));
+        float[] lowTom = DrumKit.Tom(Pitch.NameToHz("D2"));
+
+        int count = 0;
+        foreach (DrumHit hit in MenuMusicScore.Drums())
+        {
+            int at = ClipMastering.Frames(hit.Step * MenuMusicScore.StepSeconds);
+            count++;
+            switch (hit.Voice)
+            {
+                case DrumVoice.Kick:
+                    Mixer.AddPanned(left, right, kick, at, 0.75f * hit.Velocity, 0f);
+                    break;
+                case DrumVoice.Snare:
+                    float[] snare = snares[count % snares.Length];
+                    Mixer.AddPanned(left, right, snare, at, 0.42f * hit.Velocity, 0.05f);
+                    Mixer.Add(send, snare, at, 0.12f * hit.Velocity);
+                    break;
+                case DrumVoice.ClosedHat:
+                    Mixer.AddPanned(left, right, hats[count % hats.Length], at, 0.5f * hit.Velocity, 0.35f);
+                    break;
+                case DrumVoice.OpenHat:
+                    Mixer.AddPanned(left, right, openHat, at, 0.4f * hit.Velocity, 0.35f);
+                    break;
+                case DrumVoice.Crash:
+                    Mixer.AddPanned(left, right, crash, at, 0.15f * hit.Velocity, -0.3f);
+                    break;
+                default:
+                    float[] tom = hit.Voice switch { DrumVoice.HighTom => highTom, DrumVoice.MidTom => midTom, _ => lowTom };
+                    float pan = hit.Voice switch { DrumVoice.HighTom => 0.3f, DrumVoice.MidTom => 0f, _ => -0.3f };
+                    Mixer.AddPanned(left, right, tom, at, 0.6f * hit.Velocity, pan);
+                    Mixer.Add(send, tom, at, 0.15f * hit.Velocity);
+                    break;
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AddLeadEchoes(float[] lead, float[] left, float[] right)
+    {
+        // Dotted-eighth on one side, eighth on the other: the line trails off across the stereo field.
+        var echoLeft = new FeedbackDelay(Rate, MenuMusicScore.BeatSeconds * 0.75f, 0.3f, 3500f);
+        var echoRight = new FeedbackDelay(Rate, MenuMusicScore.BeatSeconds * 0.5f, 0.3f, 3500f);
+        for (int i = 0; i < lead.Length; i++)
+        {
+            left[i] += echoLeft.Process(lead[i]) * 0.25f;
+            right[i] += echoRight.Process(lead[i]) * 0.25f;
+        }
+    }
+}

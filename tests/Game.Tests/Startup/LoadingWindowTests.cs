@@ -1,0 +1,116 @@
+using Engine.Core;
+using Engine.Scenes;
+using Engine.Timing;
+using Engine.UI;
+using Game.Foundation;
+using Game.Services;
+
+namespace Game.Tests.Startup;
+
+public class LoadingWindowTests : StartupFixture
+{
+    private readonly List<string> _labels = new();
+
+    public LoadingWindowTests()
+    {
+        Engine.Runtime.EngineRuntime.Setup(null, Path.Combine(AppContext.BaseDirectory, "data"));
+        ResourceManager.GetInstance().LoadTipesMessage();
+        SceneManager.Register(new DelegateSceneDefinition("Match", _ => new SceneObject("match"), LoadsForOneSecond));
+    }
+
+    /// <summary>A scene whose preparation takes 60 frames, one slice a frame.</summary>
+    private static IEnumerable<float> LoadsForOneSecond()
+    {
+        for (int i = 1; i <= 60; i++)
+        {
+            Thread.Sleep(7); // past the per-frame budget, so each slice is its own frame
+            yield return i / 60f;
+        }
+    }
+
+    private LoadingGame OpenWindow(bool banner)
+    {
+        var ads = new SceneObject("ads").AddComponent<AdIronSourcesManager>();
+        ads.BannerLoaded = banner;
+        var root = SceneObject.CreateDetached("Loading");
+        root.CreateChild("img_LoadingSlider").AddComponent<Slider>();
+        root.CreateChild("Image_BigImg").AddComponent<Image>();
+        root.CreateChild("Text_Tips").AddComponent<Text>();
+        root.CreateChild("Panel").CreateChild("tx_Loading").AddComponent<Text>();
+        var window = root.AddComponent<LoadingGame>();
+        new Engine.Resources.Template("Loading", () => root).Instantiate();
+        return window;
+    }
+
+    private void Note(LoadingGame window)
+    {
+        string label = window.tx_Loading!.Content;
+        if (_labels.Count == 0 || _labels[^1] != label) _labels.Add(label);
+    }
+
+    [Fact]
+    public void Without_a_banner_the_bar_fills_in_steps_and_the_scene_follows_a_tenth_of_a_second_after_the_full_bar()
+    {
+        var window = OpenWindow(banner: false);
+        Assert.True(window._image_BigBg!.GameObject.ActiveSelf);
+        Assert.StartsWith("Tips:", window._tipsTxt!.Content);
+        window.StartCoroutine(window.LoadScene("Match"));
+        Note(window);
+        float fullAt = -1;
+        for (int i = 0; i < 120 && SceneManager.ActiveScene.Name != "Match"; i++)
+        {
+            Loop.Step();
+            if (!window.IsDestroyed) Note(window);
+            if (fullAt < 0 && window._liderContent is { Value: 1f }) fullAt = Time.GameTime;
+        }
+        Assert.Equal("Match", SceneManager.ActiveScene.Name);
+        Assert.Equal("0%", _labels[0]);
+        Assert.Equal("5%", _labels[1]);
+        Assert.Equal("100%", _labels[^1]);
+        // 0%, seventeen steps of 5% seen between frames, then the full bar, shown at the end of the frame of the last step.
+        Assert.Equal(19, _labels.Count);
+        Assert.InRange(Time.GameTime - fullAt, 0.09f, 0.15f);
+    }
+
+    [Fact]
+    public void With_a_banner_a_quick_scene_still_keeps_the_window_up_five_seconds_with_the_bar_rising_linearly()
+    {
+        var window = OpenWindow(banner: true);
+        Assert.False(window._image_BigBg!.GameObject.ActiveSelf);
+        Assert.True(AdIronSourcesManager.instance!.IsBannerShowing);
+        window.StartCoroutine(window.LoadScene("Match"));
+        var samples = new Dictionary<int, float>();
+        int frame = 0;
+        while (SceneManager.ActiveScene.Name != "Match" && frame < 600)
+        {
+            Loop.Step();
+            frame++;
+            if (frame is 150 or 240) samples[frame] = window._liderContent!.Value;
+        }
+        Assert.InRange(frame * Frame, 5.0f, 5.3f);
+        Assert.InRange(samples[150], 0.9f * 0.5f * 0.95f, 0.5f * 1.01f); // 2.5 s in: half of the real progress
+        Assert.InRange(samples[240], 0.9f * 0.8f * 0.95f, 0.8f * 1.01f);
+    }
+
+    [Fact]
+    public void Hiding_the_window_hides_the_banner()
+    {
+        var window = OpenWindow(banner: true);
+        window.GameObject.SetActive(false);
+        Assert.False(AdIronSourcesManager.instance!.IsBannerShowing);
+    }
+
+    [Theory]
+    [InlineData(0f, "0%")]
+    [InlineData(0.05f, "5%")]
+    [InlineData(0.5f, "50%")]
+    [InlineData(0.123f, "12.3%")]
+    [InlineData(1f, "100%")]
+    public void The_percentage_label_uses_plain_number_formatting(float value, string expected)
+    {
+        var window = OpenWindow(banner: false);
+        window.SetBulletPosition(value);
+        Assert.Equal(expected, window.tx_Loading!.Content);
+        Assert.Equal(value, window._liderContent!.Value);
+    }
+}
