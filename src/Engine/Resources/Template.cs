@@ -19,11 +19,18 @@ public sealed class Template
 
     public string Name { get; }
 
-    /// <summary>Makes a new tree; as a root of the current scene, or under <paramref name="parent"/> keeping its local pose.</summary>
-    public SceneObject Instantiate(Transform? parent = null)
+    /// <summary>Makes a new tree outside every scene (for building one template inside another).</summary>
+    public SceneObject BuildDetached()
     {
         var root = _build();
         if (root.Scene != null) throw new InvalidOperationException($"Template '{Name}' must build a detached tree.");
+        return root;
+    }
+
+    /// <summary>Makes a new tree; as a root of the current scene, or under <paramref name="parent"/> keeping its local pose.</summary>
+    public SceneObject Instantiate(Transform? parent = null)
+    {
+        var root = BuildDetached();
         if (parent != null) root.Transform.SetParent(parent, worldPositionStays: false);
         else root.MoveToScene(Scenes.SceneManager.SceneForNewObjects);
         return root;
