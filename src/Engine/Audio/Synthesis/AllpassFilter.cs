@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace Engine.Audio.Synthesis;
 
 /// <summary>Schroeder all-pass: smears echoes into a dense wash without colouring the tone.</summary>
@@ -13,6 +14,22 @@ public sealed class AllpassFilter
         if (delayFrames < 1) throw new ArgumentOutOfRangeException(nameof(delayFrames));
         _buffer = new float[delayFrames];
         _feedback = feedback;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Process(Span<float> signal)
+    {
+        float[] buffer = _buffer;
+        int index = _index;
+        for (int i = 0; i < signal.Length; i++)
+        {
+            float delayed = buffer[index];
+            float input = signal[i];
+            buffer[index] = input + delayed * _feedback;
+            if (++index == buffer.Length) index = 0;
+            signal[i] = delayed - input;
+        }
+        _index = index;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

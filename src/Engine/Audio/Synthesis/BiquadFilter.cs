@@ -84,7 +84,22 @@ public sealed class BiquadFilter
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> buffer)
     {
-        for (int i = 0; i < buffer.Length; i++) buffer[i] = Process(buffer[i]);
+        // The per-sample body again, on locals: unoptimised builds do not inline, and whole
+        // songs go through here.
+        float a1 = _a1, a2 = _a2, a3 = _a3, m0 = _m0, m1 = _m1, m2 = _m2;
+        float ic1 = _ic1, ic2 = _ic2;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            float input = buffer[i];
+            float v3 = input - ic2;
+            float v1 = a1 * ic1 + a2 * v3;
+            float v2 = ic2 + a2 * ic1 + a3 * v3;
+            ic1 = 2 * v1 - ic1;
+            ic2 = 2 * v2 - ic2;
+            buffer[i] = m0 * input + m1 * v1 + m2 * v2;
+        }
+        _ic1 = ic1;
+        _ic2 = ic2;
     }
 
     public void Reset() => _ic1 = _ic2 = 0;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Audio.Synthesis;
 
 /// <summary>
@@ -11,6 +13,19 @@ public sealed class BrownNoise
     private float _level;
 
     public BrownNoise(ulong seed) => _white = new WhiteNoise(seed);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Fill(Span<float> target)
+    {
+        _white.Fill(target);
+        float level = _level;
+        for (int i = 0; i < target.Length; i++)
+        {
+            level = level * 0.995f + target[i] * 0.035f;
+            target[i] = level;
+        }
+        _level = level;
+    }
 
     public float Next()
     {

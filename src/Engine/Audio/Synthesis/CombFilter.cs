@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace Engine.Audio.Synthesis;
 
 /// <summary>
@@ -23,6 +24,25 @@ public sealed class CombFilter
 
     /// <summary>0 keeps the highs, towards 1 each repeat gets darker.</summary>
     public float Damping { get; set; }
+
+    /// <summary>Runs a whole block through and adds the comb's output to <paramref name="output"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void ProcessAdd(ReadOnlySpan<float> input, Span<float> output)
+    {
+        float[] buffer = _buffer;
+        int index = _index;
+        float store = _store, feedback = Feedback, damping = Damping;
+        for (int i = 0; i < input.Length; i++)
+        {
+            float delayed = buffer[index];
+            store = delayed * (1 - damping) + store * damping;
+            buffer[index] = input[i] + store * feedback;
+            if (++index == buffer.Length) index = 0;
+            output[i] += delayed;
+        }
+        _index = index;
+        _store = store;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float input)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Audio.Synthesis;
 
 /// <summary>One-shot amplitude shapes for hits, clicks and swells.</summary>
@@ -12,6 +14,26 @@ public static class Envelope
         if (time < 0) return 0;
         if (time < attack) return time / attack;
         return MathF.Exp(-(time - attack) / tau);
+    }
+
+    /// <summary>
+    /// Multiplies <paramref name="buffer"/> by <see cref="AttackDecay"/> (times
+    /// <paramref name="gain"/>), stepping the decay by multiplication instead of an
+    /// exponential per sample.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void ApplyAttackDecay(Span<float> buffer, int sampleRate, float attack, float tau, float gain = 1f)
+    {
+        int attackFrames = (int)(attack * sampleRate);
+        int i = 0;
+        for (; i < buffer.Length && i < attackFrames; i++) buffer[i] *= gain * i / attackFrames;
+        float step = MathF.Exp(-1f / (tau * sampleRate));
+        float level = gain * MathF.Exp(-(i / (float)sampleRate - attack) / tau);
+        for (; i < buffer.Length; i++)
+        {
+            buffer[i] *= level;
+            level *= step;
+        }
     }
 
     /// <summary>A smooth hump over [0, length] peaking at <paramref name="peakAt"/> (0..1 of the length).</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace Engine.Audio.Synthesis;
 
 /// <summary>Measuring and setting loudness.</summary>

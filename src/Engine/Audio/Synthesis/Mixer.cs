@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace Engine.Audio.Synthesis;
 
 /// <summary>Combining buffers: layering, panning, stereo interleaving and loop folding.</summary>
@@ -39,6 +40,16 @@ public static class Mixer
             for (int i = 0; i < lap.Length; i++) loop[i] += lap[i];
         }
         return loop;
+    }
+
+    /// <summary>A loop started from <paramref name="start"/> instead of 0; the seam stays where it was in time.</summary>
+    public static float[] Rotate(ReadOnlySpan<float> loop, int start)
+    {
+        if (start < 0 || start >= Math.Max(1, loop.Length)) throw new ArgumentOutOfRangeException(nameof(start));
+        var rotated = new float[loop.Length];
+        loop[start..].CopyTo(rotated);
+        loop[..start].CopyTo(rotated.AsSpan(loop.Length - start));
+        return rotated;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

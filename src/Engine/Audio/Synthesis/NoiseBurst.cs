@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 namespace Engine.Audio.Synthesis;
 
 /// <summary>
@@ -7,7 +6,6 @@ namespace Engine.Audio.Synthesis;
 /// </summary>
 public static class NoiseBurst
 {
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Add(
         Span<float> target,
         int sampleRate,
@@ -18,16 +16,14 @@ public static class NoiseBurst
         BiquadFilter? filter = null,
         float attack = 0.0002f)
     {
-        var noise = new WhiteNoise(seed);
-        float inverseRate = 1f / sampleRate;
+        int from = Math.Max(0, startFrame);
         int length = (int)(tau * 9.2f * sampleRate) + (int)(attack * sampleRate);
         int end = Math.Min(target.Length, startFrame + length);
-        for (int i = Math.Max(0, startFrame); i < end; i++)
-        {
-            float t = (i - startFrame) * inverseRate;
-            float x = noise.Next();
-            if (filter is not null) x = filter.Process(x);
-            target[i] += x * amplitude * Envelope.AttackDecay(t, attack, tau);
-        }
+        if (end <= from) return;
+        var burst = new float[end - startFrame];
+        new WhiteNoise(seed).Fill(burst);
+        filter?.Process(burst);
+        Envelope.ApplyAttackDecay(burst, sampleRate, attack, tau, amplitude);
+        Mixer.Add(target, burst, startFrame);
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace Engine.Audio.Synthesis;
 
 /// <summary>
@@ -54,20 +55,28 @@ public sealed class Oscillator
         switch (_waveform)
         {
             case Waveform.Saw:
+                // PolyBLEP written out in the loop: unoptimised builds would call it per sample.
                 for (int i = 0; i < target.Length; i++)
                 {
-                    target[i] += (float)(2 * phase - 1 - PolyBlep(phase, dt)) * gain;
+                    double value = 2 * phase - 1;
+                    if (phase < dt)
+                    {
+                        double x = phase / dt;
+                        value -= x + x - x * x - 1;
+                    }
+                    else if (phase > 1 - dt)
+                    {
+                        double x = (phase - 1) / dt;
+                        value -= x * x + x + x + 1;
+                    }
+                    target[i] += (float)value * gain;
                     phase += dt;
                     if (phase >= 1) phase -= 1;
                 }
                 break;
             case Waveform.Square:
-                for (int i = 0; i < target.Length; i++)
-                {
-                    target[i] += Square(phase, dt) * gain;
-                    phase += dt;
-                    if (phase >= 1) phase -= 1;
-                }
+                AccumulateSquare(target, phase, dt, gain);
+                phase += dt * target.Length;
                 break;
             case Waveform.Triangle:
                 for (int i = 0; i < target.Length; i++)
@@ -83,6 +92,42 @@ public sealed class Oscillator
                 break;
         }
         _phase = phase - Math.Floor(phase);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void AccumulateSquare(Span<float> target, double phase, double dt, float gain)
+    {
+        double width = Math.Clamp(PulseWidth, 0.01, 0.99);
+        for (int i = 0; i < target.Length; i++)
+        {
+            double value = phase < width ? 1 : -1;
+            // Rising edge at phase 0, falling edge at the pulse width; each gets its BLEP.
+            if (phase < dt)
+            {
+                double x = phase / dt;
+                value += x + x - x * x - 1;
+            }
+            else if (phase > 1 - dt)
+            {
+                double x = (phase - 1) / dt;
+                value += x * x + x + x + 1;
+            }
+            double fall = phase - width;
+            if (fall < 0) fall += 1;
+            if (fall < dt)
+            {
+                double x = fall / dt;
+                value -= x + x - x * x - 1;
+            }
+            else if (fall > 1 - dt)
+            {
+                double x = (fall - 1) / dt;
+                value -= x * x + x + x + 1;
+            }
+            target[i] += (float)value * gain;
+            phase += dt;
+            if (phase >= 1) phase -= 1;
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace Engine.Audio.Synthesis;
 
 /// <summary>
@@ -42,9 +43,15 @@ public sealed class Reverb
     }
 
     /// <summary>Adds the room to <paramref name="buffer"/> in place.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddTo(Span<float> buffer, float wet)
     {
-        for (int i = 0; i < buffer.Length; i++) buffer[i] += wet * Process(buffer[i]);
+        var input = new float[buffer.Length];
+        for (int i = 0; i < input.Length; i++) input[i] = buffer[i] * InputGain;
+        var room = new float[buffer.Length];
+        // Filter by filter over the whole buffer rather than sample by sample: same result,
+        // far fewer calls.
+        foreach (CombFilter comb in _combs) comb.ProcessAdd(input, room);
+        foreach (AllpassFilter allpass in _allpasses) allpass.Process(room);
+        for (int i = 0; i < buffer.Length; i++) buffer[i] += wet * room[i];
     }
 }

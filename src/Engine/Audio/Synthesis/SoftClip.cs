@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace Engine.Audio.Synthesis;
 
 /// <summary>
@@ -19,7 +20,12 @@ public static class SoftClip
     {
         if (drive <= 0) return;
         float norm = 1f / Saturate(drive);
-        for (int i = 0; i < buffer.Length; i++) buffer[i] = Saturate(buffer[i] * drive) * norm;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            float x = buffer[i] * drive;
+            float y = x >= 3f ? 1f : x <= -3f ? -1f : x * (27f + x * x) / (27f + 9f * x * x);
+            buffer[i] = y * norm;
+        }
     }
 
     /// <summary>tanh-like curve: odd, monotonic, slope 1 at zero, flat at ±1 beyond ±3.</summary>

@@ -43,5 +43,22 @@ public sealed class StereoReverb
         return (left, right);
     }
 
+    /// <summary>Adds the room fed by <paramref name="send"/> to both channels.</summary>
+    public void AddTo(ReadOnlySpan<float> send, Span<float> left, Span<float> right, float wet)
+    {
+        var input = new float[send.Length];
+        for (int i = 0; i < input.Length; i++) input[i] = send[i] * InputGain;
+        var wetLeft = new float[send.Length];
+        foreach (CombFilter comb in _combs) comb.ProcessAdd(input, wetLeft);
+        var wetRight = (float[])wetLeft.Clone();
+        foreach (AllpassFilter allpass in _left) allpass.Process(wetLeft);
+        foreach (AllpassFilter allpass in _right) allpass.Process(wetRight);
+        for (int i = 0; i < send.Length; i++)
+        {
+            left[i] += wet * wetLeft[i];
+            right[i] += wet * wetRight[i];
+        }
+    }
+
     private static int Scaled(int length, double scale) => Math.Max(1, (int)(length * scale));
 }

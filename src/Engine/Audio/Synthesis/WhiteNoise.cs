@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 namespace Engine.Audio.Synthesis;
 
 /// <summary>Flat-spectrum noise in [-1, 1) from a seeded generator.</summary>
@@ -10,9 +9,5 @@ public sealed class WhiteNoise
 
     public float Next() => _random.NextSigned();
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Fill(Span<float> target)
-    {
-        for (int i = 0; i < target.Length; i++) target[i] = _random.NextSigned();
-    }
+    public void Fill(Span<float> target) => _random.FillSigned(target);
 }

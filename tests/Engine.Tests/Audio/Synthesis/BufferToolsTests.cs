@@ -30,6 +30,14 @@ public class BufferToolsTests
     }
 
     [Fact]
+    public void Rotating_a_loop_moves_its_start_and_keeps_its_seam()
+    {
+        Assert.Equal([3f, 4f, 0f, 1f, 2f], Mixer.Rotate([0f, 1f, 2f, 3f, 4f], 3));
+        Assert.Equal([0f, 1f, 2f], Mixer.Rotate([0f, 1f, 2f], 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Mixer.Rotate([0f, 1f], 2));
+    }
+
+    [Fact]
     public void Adding_at_an_offset_drops_what_falls_outside_the_target()
     {
         float[] target = new float[5];

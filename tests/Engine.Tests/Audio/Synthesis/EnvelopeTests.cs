@@ -73,6 +73,19 @@ public class EnvelopeTests
         Assert.Equal(0f, Envelope.Swell(1f, 1f));
     }
 
+    [Fact]
+    public void Applying_an_attack_decay_to_a_buffer_matches_the_point_formula()
+    {
+        float[] shaped = Enumerable.Repeat(1f, SignalProbe.Rate).ToArray();
+
+        Envelope.ApplyAttackDecay(shaped, SignalProbe.Rate, 0.01f, 0.2f, 0.5f);
+
+        for (int i = 0; i < shaped.Length; i += 13)
+        {
+            Assert.Equal(0.5f * Envelope.AttackDecay((float)i / SignalProbe.Rate, 0.01f, 0.2f), shaped[i], 2e-3f);
+        }
+    }
+
     [Theory]
     [InlineData(100f, 400f, 0.5f, 200f)]
     [InlineData(1000f, 250f, 1f, 500f)]

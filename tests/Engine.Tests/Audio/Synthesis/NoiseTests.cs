@@ -25,6 +25,18 @@ public class NoiseTests
     }
 
     [Fact]
+    public void Filling_a_buffer_gives_the_same_noise_as_drawing_sample_by_sample()
+    {
+        float[] filled = new float[999];
+        new WhiteNoise(21).Fill(filled);
+        var brownFilled = new float[999];
+        new BrownNoise(21).Fill(brownFilled);
+
+        Assert.Equal(Take(new WhiteNoise(21).Next, 999), filled);
+        Assert.Equal(Take(new BrownNoise(21).Next, 999), brownFilled);
+    }
+
+    [Fact]
     public void White_noise_is_uniform_in_the_signed_unit_range()
     {
         float[] s = Take(new WhiteNoise(7).Next, 100000);

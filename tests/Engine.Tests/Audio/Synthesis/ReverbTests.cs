@@ -60,4 +60,34 @@ public class ReverbTests
         // Darker: the first echo is already smeared over several samples rather than a single click.
         Assert.True(response[delay] < 0.5f);
     }
+
+    [Fact]
+    public void Whole_buffer_processing_matches_sample_by_sample_processing()
+    {
+        float[] dry = new float[20000];
+        new WhiteNoise(8).Fill(dry.AsSpan(0, 3000));
+
+        var roomBySample = new Reverb(SignalProbe.Rate, 0.5f, 0.5f);
+        float[] expectedRoom = dry.Select(x => x + 0.3f * roomBySample.Process(x)).ToArray();
+        float[] room = (float[])dry.Clone();
+        new Reverb(SignalProbe.Rate, 0.5f, 0.5f).AddTo(room, 0.3f);
+
+        var stereoBySample = new StereoReverb(SignalProbe.Rate, 0.5f, 0.5f);
+        var expectedStereo = dry.Select(stereoBySample.Process).ToArray();
+        float[] left = new float[dry.Length], right = new float[dry.Length];
+        new StereoReverb(SignalProbe.Rate, 0.5f, 0.5f).AddTo(dry, left, right, 1f);
+
+        var echoBySample = new FeedbackDelay(SignalProbe.Rate, 0.05f, 0.6f);
+        float[] expectedEcho = dry.Select(x => x + 0.5f * echoBySample.Process(x)).ToArray();
+        float[] echoed = (float[])dry.Clone();
+        new FeedbackDelay(SignalProbe.Rate, 0.05f, 0.6f).AddTo(echoed, echoed, 0.5f);
+
+        for (int i = 0; i < dry.Length; i++)
+        {
+            Assert.Equal(expectedRoom[i], room[i], 1e-5f);
+            Assert.Equal(expectedStereo[i].Left, left[i], 1e-5f);
+            Assert.Equal(expectedStereo[i].Right, right[i], 1e-5f);
+            Assert.Equal(expectedEcho[i], echoed[i], 1e-5f);
+        }
+    }
 }

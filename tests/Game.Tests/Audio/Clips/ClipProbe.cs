@@ -80,11 +80,19 @@ internal static class ClipProbe
         return (double)bestStart / clip.SampleRate;
     }
 
-    /// <summary>Summed amplitude of a pitch class over several octaves, for judging which chord a passage sits on.</summary>
+    /// <summary>
+    /// How strongly a pitch class sounds in octaves 3 to 5, for judging which chord a passage
+    /// sits on. Measured in short windows, so slightly detuned or vibrating notes still count.
+    /// </summary>
     public static double PitchClassEnergy(ReadOnlySpan<float> signal, double hzInOctaveFour)
     {
+        const int window = 8192;
         double sum = 0;
-        for (int octave = -2; octave <= 1; octave++) sum += Amplitude(signal, hzInOctaveFour * Math.Pow(2, octave));
+        for (int start = 0; start + window <= signal.Length; start += window / 2)
+        {
+            var part = signal.Slice(start, window);
+            for (int octave = -1; octave <= 1; octave++) sum += Amplitude(part, hzInOctaveFour * Math.Pow(2, octave));
+        }
         return sum;
     }
 }

@@ -25,13 +25,11 @@ internal sealed class BassSynth : IInstrument
         {
             float t = (float)start / Rate;
             filter.SetLowPass(150f + note.Frequency * 2f + 1800f * note.Velocity * MathF.Exp(-t / 0.07f), 1.2f);
-            int end = Math.Min(frames, start + ControlBlock);
-            for (int i = start; i < end; i++)
-            {
-                float x = filter.Process(saw[i]) + sub[i];
-                saw[i] = SoftClip.Apply(x * amplitude[i] * note.Velocity, 1.5f) * 0.6f;
-            }
+            filter.Process(saw.AsSpan(start, Math.Min(ControlBlock, frames - start)));
         }
+        for (int i = 0; i < frames; i++) saw[i] = (saw[i] + sub[i]) * amplitude[i] * note.Velocity;
+        SoftClip.Apply(saw, 1.5f);
+        Levels.Scale(saw, 0.6f);
         return saw;
     }
 }

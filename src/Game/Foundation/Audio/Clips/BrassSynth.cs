@@ -73,7 +73,8 @@ internal sealed class BrassSynth : IInstrument
             sawA.Accumulate(block, f);
             sawB.Accumulate(block, f * (1f + Detune));
             if (PulseMix > 0) pulse.Accumulate(block, f, PulseMix);
-            for (int i = 0; i < count; i++) block[i] = filter.Process(block[i]) * amplitude[start + i] * level;
+            filter.Process(block);
+            for (int i = 0; i < count; i++) block[i] *= amplitude[start + i] * level;
         }
         return output;
     }

@@ -1,16 +1,4 @@
 namespace Game.Foundation.Audio.Clips;
 
-internal enum DrumVoice
-{
-    Kick,
-    Snare,
-    ClosedHat,
-    OpenHat,
-    Crash,
-    HighTom,
-    MidTom,
-    LowTom,
-}
-
 /// <summary>One drum stroke in a pattern, placed on a sixteenth-note step.</summary>
 internal readonly record struct DrumHit(int Step, DrumVoice Voice, float Velocity);

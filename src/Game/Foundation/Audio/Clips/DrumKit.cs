@@ -48,16 +48,12 @@ internal static class DrumKit
     {
         float tau = open ? 0.12f : 0.018f;
         var s = ClipMastering.Buffer(open ? 0.6f : 0.12f);
-        var noise = new WhiteNoise(seed);
+        new WhiteNoise(seed).Fill(s);
+        Levels.Scale(s, 0.6f);
         AddMetal(s, 1.7f, 0.15f, 0.37);
-        var band = BiquadFilter.BandPass(Rate, 10000f, 0.8f);
-        var high = BiquadFilter.HighPass(Rate, 7000f);
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = (float)i / Rate;
-            float x = s[i] + noise.Next() * 0.6f;
-            s[i] = high.Process(band.Process(x)) * Envelope.AttackDecay(t, 0.0005f, tau);
-        }
+        BiquadFilter.BandPass(Rate, 10000f, 0.8f).Process(s);
+        BiquadFilter.HighPass(Rate, 7000f).Process(s);
+        Envelope.ApplyAttackDecay(s, Rate, 0.0005f, tau);
         Fade.Out(s, ClipMastering.Frames(0.01f));
         return s;
     }
@@ -66,19 +62,13 @@ internal static class DrumKit
     public static float[] Crash(ulong seed)
     {
         var s = ClipMastering.Buffer(2.2f);
-        var noise = new WhiteNoise(seed);
         AddMetal(s, 2.3f, 0.1f, 0.61);
-        var high = BiquadFilter.HighPass(Rate, 4000f);
-        var air = BiquadFilter.HighPass(Rate, 4000f);
-        float decay = MathF.Exp(-1f / (0.7f * Rate));
-        float level = 1f;
-        int attack = ClipMastering.Frames(0.002f);
-        for (int i = 0; i < s.Length; i++)
-        {
-            float rise = i < attack ? (float)i / attack : 1f;
-            s[i] = (high.Process(s[i]) + air.Process(noise.Next()) * 0.7f) * level * rise;
-            level *= decay;
-        }
+        var air = new float[s.Length];
+        new WhiteNoise(seed).Fill(air);
+        Levels.Scale(air, 0.7f);
+        Mixer.Add(s, air);
+        BiquadFilter.HighPass(Rate, 4000f).Process(s);
+        Envelope.ApplyAttackDecay(s, Rate, 0.002f, 0.7f);
         Fade.Out(s, ClipMastering.Frames(0.1f));
         return s;
     }

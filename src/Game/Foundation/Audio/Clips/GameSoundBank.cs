@@ -7,6 +7,11 @@ namespace Game.Foundation.Audio.Clips;
 /// rest of the game asks for; each render is deterministic, so a clip is the same on every
 /// machine and every run.
 /// </summary>
+/// <remarks>
+/// The sample loops behind these recipes are marked for full optimisation up front: they run
+/// once, at start-up, so they would otherwise finish before tiered compilation ever got round
+/// to optimising them.
+/// </remarks>
 public static class GameSoundBank
 {
     public const int SampleRate = ClipMastering.SampleRate;

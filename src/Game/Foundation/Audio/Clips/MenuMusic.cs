@@ -13,7 +13,7 @@ namespace Game.Foundation.Audio.Clips;
 internal static class MenuMusic
 {
     private const int Rate = ClipMastering.SampleRate;
-    private const float OverhangSeconds = 3f;
+    private const float OverhangSeconds = 2.5f;
 
     public static int LoopFrames => (int)Math.Round(MenuMusicScore.Bars * 4 * MenuMusicScore.BeatSeconds * Rate);
 
@@ -32,7 +32,7 @@ internal static class MenuMusic
         var bass = NoteTrack.Render(new BassSynth(), MenuMusicScore.BassNotes(), frames);
         Mixer.AddPanned(left, right, bass, 0, 0.9f, 0f);
 
-                // One detuned saw per side: heard together they beat like a string section, apart they make the width.
+        // One detuned saw per side: heard together they beat like a string section, apart they make the width.
         var padLeft = RenderPad(new PadSynth(0xAD01u) { Detunes = [-0.006f] }, frames);
         var padRight = RenderPad(new PadSynth(0xAD02u) { Detunes = [0.0045f] }, frames);
         Mixer.Add(left, padLeft);
@@ -55,13 +55,7 @@ internal static class MenuMusic
         AddLeadEchoes(lead, left, right);
         Mixer.Add(send, lead, 0, 0.45f);
 
-        var room = new StereoReverb(Rate, 0.6f, 0.5f);
-        for (int i = 0; i < frames; i++)
-        {
-            var (wetLeft, wetRight) = room.Process(send[i]);
-            left[i] += wetLeft * 0.6f;
-            right[i] += wetRight * 0.6f;
-        }
+        new StereoReverb(Rate, 0.6f, 0.5f).AddTo(send, left, right, 0.6f);
 
         float[] loopLeft = Mixer.FoldIntoLoop(left, loop);
         float[] loopRight = Mixer.FoldIntoLoop(right, loop);
@@ -70,12 +64,31 @@ internal static class MenuMusic
             SoftClip.Apply(channel, 1.2f);
             DcFilter.RemoveMean(channel);
         }
-        var stereo = Mixer.Interleave(loopLeft, loopRight);
+        // Begin a hair before the downbeat, where both channels are nearly silent, so the first
+        // play does not click; later laps are seamless either way.
+        int start = QuietestFrameBeforeEnd(loopLeft, loopRight, ClipMastering.Frames(0.04f));
+        var stereo = Mixer.Interleave(Mixer.Rotate(loopLeft, start), Mixer.Rotate(loopRight, start));
         Levels.NormalizePeak(stereo, ClipMastering.TargetPeak);
         return new AudioClip(name, stereo, Rate, 2);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int QuietestFrameBeforeEnd(float[] left, float[] right, int window)
+    {
+        int best = 0;
+        float quietest = MathF.Abs(left[0]) + MathF.Abs(right[0]);
+        for (int i = left.Length - window; i < left.Length; i++)
+        {
+            float level = MathF.Abs(left[i]) + MathF.Abs(right[i]);
+            if (level < quietest)
+            {
+                quietest = level;
+                best = i;
+            }
+        }
+        return best;
+    }
+
     private static float[] RenderPad(PadSynth synth, int frames)
     {
         var part = new float[frames];
@@ -142,12 +155,7 @@ internal static class MenuMusic
     private static void AddLeadEchoes(float[] lead, float[] left, float[] right)
     {
         // Dotted-eighth on one side, eighth on the other: the line trails off across the stereo field.
-        var echoLeft = new FeedbackDelay(Rate, MenuMusicScore.BeatSeconds * 0.75f, 0.3f, 3500f);
-        var echoRight = new FeedbackDelay(Rate, MenuMusicScore.BeatSeconds * 0.5f, 0.3f, 3500f);
-        for (int i = 0; i < lead.Length; i++)
-        {
-            left[i] += echoLeft.Process(lead[i]) * 0.25f;
-            right[i] += echoRight.Process(lead[i]) * 0.25f;
-        }
+        new FeedbackDelay(Rate, MenuMusicScore.BeatSeconds * 0.75f, 0.3f, 3500f).AddTo(lead, left, 0.25f);
+        new FeedbackDelay(Rate, MenuMusicScore.BeatSeconds * 0.5f, 0.3f, 3500f).AddTo(lead, right, 0.25f);
     }
 }

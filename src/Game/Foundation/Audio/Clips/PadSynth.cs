@@ -51,7 +51,8 @@ internal sealed class PadSynth
             // A slow breathing of the filter keeps long chords alive.
             filter.SetLowPass(cutoff * (1f + 0.15f * MathF.Sin(2 * MathF.PI * 0.2f * t + drift)), 0.7f);
             int end = Math.Min(frames, start + ControlBlock);
-            for (int i = start; i < end; i++) output[i] = filter.Process(output[i]) * amplitude[i] * level;
+            filter.Process(output.AsSpan(start, end - start));
+            for (int i = start; i < end; i++) output[i] *= amplitude[i] * level;
         }
         return output;
     }

@@ -42,8 +42,7 @@ internal static class RewardSounds
         DecayingPartial.Add(s, Rate, ClipMastering.Frames(0.07f), 2637f, 0.15f, 0.08f);
         DecayingPartial.Add(s, Rate, ClipMastering.Frames(0.07f), 3951f, 0.08f, 0.05f);
         BiquadFilter.LowPass(Rate, 9000f).Process(s);
-        var echo = new FeedbackDelay(Rate, 0.09f, 0.25f, 5000f);
-        for (int i = 0; i < s.Length; i++) s[i] += 0.2f * echo.Process(s[i]);
+        new FeedbackDelay(Rate, 0.09f, 0.25f, 5000f).AddTo(s, s, 0.2f);
         return ClipMastering.Finish(name, s, fadeOutMs: 40f);
     }
 
