@@ -32,6 +32,9 @@ public abstract class Component
     internal ComponentTypeInfo? TypeInfo;
 
     public SceneObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+
+    /// <summary>True once the component sits on an object (false while it is being configured before being added).</summary>
+    public bool IsAttached => _gameObject != null;
     public Transform Transform => GameObject.Transform;
     public string Name => GameObject.Name;
     public bool IsDestroyed { get; internal set; }

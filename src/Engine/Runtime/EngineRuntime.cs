@@ -40,5 +40,6 @@ public static class EngineRuntime
         Log.Reset();
         Rng.Unseeded();
         Rendering.QualitySettings.Reset();
+        Tweening.Tweens.Reset();
     }
 }
