@@ -110,7 +110,7 @@ public static class LayoutBuilder
         string text = value.GetValue<string>();
         if (!text.StartsWith('@')) throw new LayoutFormatException($"{p.Where}: a reference is written \"@Name\", not '{text}'.");
         string name = text[1..];
-        var found = FindElement(p.Element, name) ?? FindElement(root, name)
+        var found = (name == root.Name ? root : null) ?? FindElement(p.Element, name) ?? FindElement(root, name)
                     ?? throw new LayoutFormatException($"{p.Where}: no element '{name}' to refer to.");
         if (type == typeof(SceneObject)) return found;
         if (typeof(Transform).IsAssignableFrom(type))

@@ -41,5 +41,6 @@ public static class EngineRuntime
         Rng.Unseeded();
         Rendering.QualitySettings.Reset();
         Tweening.Tweens.Reset();
+        Rendering.RenderSettings.Reset();
     }
 }

@@ -28,7 +28,8 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void Open(WindowSettings settings)
     {
-        var flags = ConfigFlags.Msaa4xHint;
+        // Multisampling costs about 40% of a frame on software rendering, so it is a setting, off by default.
+        var flags = settings.Msaa ? ConfigFlags.Msaa4xHint : 0;
         if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

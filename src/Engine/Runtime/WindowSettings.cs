@@ -1,3 +1,3 @@
 namespace Engine.Runtime;
 
-public sealed record WindowSettings(string Title, int Width = 1280, int Height = 720, bool Resizable = true, bool Fullscreen = false, bool VSync = false);
+public sealed record WindowSettings(string Title, int Width = 1280, int Height = 720, bool Resizable = true, bool Fullscreen = false, bool VSync = false, bool Msaa = false);

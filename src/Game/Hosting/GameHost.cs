@@ -32,7 +32,7 @@ public static class GameHost
         {
             backend.Open(new WindowSettings(TitleArt.WindowTitle,
                 settings.GetInt("window.width", 640, 7680), settings.GetInt("window.height", 360, 4320),
-                Resizable: true, Fullscreen: settings.GetBool("window.fullscreen"), VSync: settings.GetBool("window.vsync")));
+                Resizable: true, Fullscreen: settings.GetBool("window.fullscreen"), VSync: settings.GetBool("window.vsync"), Msaa: settings.GetBool("window.msaa")));
             var loop = new EngineLoop(backend, options.Headless ? HeadlessFrameSeconds : null);
             GameContent.Install(loop, settings);
 

@@ -21,6 +21,7 @@ public sealed class GameSettings
         ["window.height"] = "720",
         ["window.fullscreen"] = "false",
         ["window.vsync"] = "false",
+        ["window.msaa"] = "false",
         ["frameRateCap"] = "60",
         ["showFps"] = "false",
         ["device.osDescription"] = "",
@@ -104,7 +105,7 @@ public sealed class GameSettings
         {
             "window.width" or "window.height" or "frameRateCap" =>
                 int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0,
-            "window.fullscreen" or "window.vsync" or "showFps" => bool.TryParse(value, out _),
+            "window.fullscreen" or "window.vsync" or "window.msaa" or "showFps" => bool.TryParse(value, out _),
             _ => true,
         };
         if (!ok && fromCommandLine) throw new UsageException($"Bad value '{value}' for setting '{name}'.");

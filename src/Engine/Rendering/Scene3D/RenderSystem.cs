@@ -1,0 +1,141 @@
+using Engine.Platform;
+using Engine.Runtime;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws the 3D view of every enabled camera, before the interface: cameras with a target texture first,
+/// then screen cameras, each group in ascending depth. Per camera: clear, solid surfaces nearest first, the
+/// sky, then transparent surfaces farthest first. Without a window the same culling runs and only the
+/// counts in <see cref="Stats"/> come out.
+/// </summary>
+public sealed class RenderSystem : EngineSystem
+{
+    private readonly List<Camera> _cameras = new();
+    private readonly DrawQueue _queue = new();
+    private SceneRenderer? _renderer;
+    private ShadowMap? _shadow;
+
+    public override int Order => 0;
+
+    /// <summary>Counts of the last drawn frame.</summary>
+    public static RenderStats Stats { get; } = new();
+
+    /// <summary>Adds a render system to <paramref name="loop"/> (once) and returns it.</summary>
+    public static RenderSystem Install(EngineLoop loop)
+    {
+        var existing = loop.GetSystem<RenderSystem>();
+        if (existing != null) return existing;
+        var system = new RenderSystem();
+        loop.AddSystem(system);
+        return system;
+    }
+
+    public override void Render(IGraphics2D graphics)
+    {
+        Stats.Clear();
+        bool gpu = !Application.IsHeadless && GpuResources.Available;
+        if (gpu)
+        {
+            MeshGpu.ReleaseOrphans();
+            _renderer ??= new SceneRenderer();
+        }
+
+        SortCameras(_cameras);
+        if (_cameras.Count == 0) return;
+
+        var global = ShaderFeatures.None;
+        if (RenderSettings.FogEnabled) global |= RenderSettings.FogMode == FogMode.Linear ? ShaderFeatures.FogLinear : ShaderFeatures.FogExp;
+        if (gpu && RenderShadows()) global |= ShaderFeatures.Shadows;
+
+        float fogLimit = FogLimit();
+        foreach (var camera in _cameras)
+        {
+            var view = new ViewState(camera, fogLimit);
+            _queue.Collect(view, global, shadowCasters: false);
+            Stats.Cameras++;
+            Stats.DrawCalls += _queue.OpaqueCount + _queue.TransparentCount;
+            Stats.Triangles += _queue.Triangles;
+            Stats.Culled += _queue.Culled;
+            if (gpu) _renderer!.DrawCamera(camera, view, _queue, Stats, global);
+        }
+        _queue.Forget();
+        _cameras.Clear();
+    }
+
+    /// <summary>
+    /// The distance past which fog hides everything (linear: its end; exponential: where less than 0.4 % of a
+    /// surface shows through), so renderers beyond it are not drawn at all.
+    /// </summary>
+    internal static float FogLimit()
+    {
+        if (!RenderSettings.FogEnabled) return float.PositiveInfinity;
+        if (RenderSettings.FogMode == FogMode.Linear) return MathF.Max(RenderSettings.FogEnd, RenderSettings.FogStart);
+        return RenderSettings.FogDensity > 0f ? 5.55f / RenderSettings.FogDensity : float.PositiveInfinity;
+    }
+
+    /// <summary>The sun's shadow map for this frame, at the high quality level only; true when one was drawn.</summary>
+    private bool RenderShadows()
+    {
+        _renderer!.Shadow = null;
+        var sun = Light.Sun;
+        var main = Camera.Main;
+        if (!RenderSettings.Shadows || QualitySettings.Level != 0 || sun == null || !sun.Shadows || main == null) return false;
+        _shadow ??= new ShadowMap();
+        if (!_shadow.Render(main, sun, _queue, Stats)) return false;
+        _renderer.Shadow = _shadow;
+        return true;
+    }
+
+    /// <summary>Target-texture cameras before screen cameras, each by depth, ties in the order they were enabled.</summary>
+    private static void SortCameras(List<Camera> cameras)
+    {
+        cameras.Clear();
+        foreach (var c in Camera.Active)
+            if (!c.IsDestroyed) cameras.Add(c);
+        // Insertion sort: a handful of cameras, stable, and no comparer allocation.
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(cameras[j], c))
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
+    }
+
+    private static bool DrawsAfter(Camera a, Camera b)
+    {
+        bool aScreen = a.TargetTexture == null, bScreen = b.TargetTexture == null;
+        if (aScreen != bScreen) return aScreen;
+        return a.Depth > b.Depth;
+    }
+
+    /// <summary>
+    /// The raylib texture behind an engine texture or render target, for tools that draw with raylib
+    /// directly; null without a window.
+    /// </summary>
+    public static Raylib_cs.Texture2D? NativeTexture(Texture texture) => GpuResources.GetTexture(texture);
+
+    /// <summary>The order cameras draw in this frame (for tests and tools).</summary>
+    public static List<Camera> CamerasInDrawOrder()
+    {
+        var cameras = new List<Camera>();
+        SortCameras(cameras);
+        return cameras;
+    }
+
+    public override void Shutdown()
+    {
+        if (!Application.IsHeadless && GpuResources.Available)
+        {
+            _renderer?.Dispose();
+            _shadow?.Dispose();
+        }
+        _renderer = null;
+        _shadow = null;
+    }
+}
