@@ -30,8 +30,61 @@ public class RectTransform : Transform
     /// <summary>The parent's rectangle, or, for a root, the rectangle a canvas gives it (see <see cref="RootSize"/>).</summary>
     public RectTransform? ParentRect => Parent as RectTransform;
 
+    private Vector2 _rootSize = new(1334f, 750f);
+    private float _rootUnitScale = 1f;
+
     /// <summary>Size a root rectangle lays out in when it has no rectangle parent; canvases set it to the screen in canvas units.</summary>
-    public Vector2 RootSize { get; set; } = new(1334f, 750f);
+    public Vector2 RootSize
+    {
+        get => _rootSize;
+        set
+        {
+            if (_rootSize == value) return;
+            _rootSize = value;
+            Relayout();
+        }
+    }
+
+    /// <summary>
+    /// Pixels per canvas unit of a root rectangle's parent space: a root canvas lays out in canvas units but
+    /// sits in screen pixels, so its pivot position is scaled by this.
+    /// </summary>
+    internal float RootUnitScale
+    {
+        get => _rootUnitScale;
+        set
+        {
+            if (_rootUnitScale == value) return;
+            _rootUnitScale = value;
+            Relayout();
+        }
+    }
+
+    /// <summary>Offset of the rectangle's top-left corner from the top-left anchor (y down; with <see cref="OffsetMax"/> the usual way to set margins).</summary>
+    public Vector2 OffsetMin
+    {
+        get => _anchoredPosition - _sizeDelta * _pivot;
+        set
+        {
+            var offset = value - OffsetMin;
+            _sizeDelta -= offset;
+            _anchoredPosition += offset * (Vector2.One - _pivot);
+            Relayout();
+        }
+    }
+
+    /// <summary>Offset of the rectangle's bottom-right corner from the bottom-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        set
+        {
+            var offset = value - OffsetMax;
+            _sizeDelta += offset;
+            _anchoredPosition += offset * _pivot;
+            Relayout();
+        }
+    }
 
     /// <summary>The rectangle in local space, relative to the pivot: x and y are the top-left corner.</summary>
     public Rect Rect
@@ -58,7 +111,7 @@ public class RectTransform : Transform
     /// <summary>The anchors' rectangle in the parent's local space.</summary>
     private (Vector2 Min, Vector2 Max) AnchorBounds()
     {
-        Rect parent = ParentRect?.Rect ?? new Rect(0, 0, RootSize.X, RootSize.Y);
+        Rect parent = ParentRect?.Rect ?? new Rect(0, 0, _rootSize.X, _rootSize.Y);
         var min = new Vector2(parent.X + parent.Width * _anchorMin.X, parent.Y + parent.Height * _anchorMin.Y);
         var max = new Vector2(parent.X + parent.Width * _anchorMax.X, parent.Y + parent.Height * _anchorMax.Y);
         return (min, max);
@@ -91,6 +144,7 @@ public class RectTransform : Transform
         var (min, max) = AnchorBounds();
         var reference = new Vector2(min.X + (max.X - min.X) * _pivot.X, min.Y + (max.Y - min.Y) * _pivot.Y);
         var p = reference + _anchoredPosition;
+        if (ParentRect == null) p *= _rootUnitScale;
         var lp = LocalPosition;
         if (lp.X != p.X || lp.Y != p.Y) LocalPosition = new Vector3(p.X, p.Y, lp.Z);
         RectChanged?.Invoke(this);
@@ -99,6 +153,32 @@ public class RectTransform : Transform
     }
 
     protected override void OnTransformParentChanged() => Relayout();
+
+    // A plain transform swapped for a rectangle keeps its children, which laid out against the old parent.
+    protected override void Awake() => Relayout();
+
+    /// <summary>Sets all five placement values with one layout pass (canvases pin their root rectangle this way).</summary>
+    public void SetLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _pivot = pivot;
+        _anchoredPosition = anchoredPosition;
+        _sizeDelta = sizeDelta;
+        Relayout();
+    }
+
+    /// <summary>Makes a child object with a rectangle transform, placed by the default centred 100 × 100 layout.</summary>
+    public RectTransform CreateChild(string name)
+    {
+        var child = GameObject.CreateChild(name);
+        var rect = child.UseTransform<RectTransform>();
+        rect.Relayout();
+        return rect;
+    }
+
+    /// <summary>A new root object in the active scene with a rectangle transform (add a <see cref="Canvas"/> to it).</summary>
+    public static RectTransform CreateRoot(string name) => new SceneObject(name).UseTransform<RectTransform>();
 
     /// <summary>The four corners in world space: top-left, top-right, bottom-right, bottom-left.</summary>
     public void GetWorldCorners(Span<Vector3> corners)

@@ -1,0 +1,10 @@
+namespace Engine.UI;
+
+/// <summary>How a grid decides its number of columns and rows.</summary>
+public enum GridConstraint
+{
+    /// <summary>As many cells per row (or column) as fit in the rectangle.</summary>
+    Flexible,
+    FixedColumnCount,
+    FixedRowCount,
+}
