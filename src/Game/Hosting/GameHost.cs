@@ -15,6 +15,12 @@ public static class GameHost
 
     public static int Run(GameOptions options)
     {
+        List<ScriptStep>? script = null;
+        if (options.Script != null)
+        {
+            if (!File.Exists(options.Script)) throw new UsageException($"No script file '{options.Script}'.");
+            script = ScriptParser.Parse(File.ReadAllText(options.Script), Path.GetFileName(options.Script));
+        }
         string dataDir = Path.GetFullPath(options.DataDir ?? GameOptions.DefaultDataDir());
         Directory.CreateDirectory(dataDir);
         if (options.Log) Log.ForceOn(Path.Combine(dataDir, "game.log"));
@@ -35,6 +41,7 @@ public static class GameHost
                 Resizable: true, Fullscreen: settings.GetBool("window.fullscreen"), VSync: settings.GetBool("window.vsync"), Msaa: settings.GetBool("window.msaa")));
             var loop = new EngineLoop(backend, options.Headless ? HeadlessFrameSeconds : null);
             GameContent.Install(loop, settings);
+            if (script != null) loop.AddSystem(new ScriptRunner(loop, script, Path.GetFileName(options.Script!), Console.Out));
 
             double? startMenuMs = null;
             SceneManager.SceneLoaded += (scene, _) =>
@@ -46,7 +53,7 @@ public static class GameHost
 
             RunFrames(loop, options);
             int exitCode = Application.ExitCode;
-            if (options.Frames != null) Console.Out.WriteLine(RunSummary.Build(loop, startMenuMs, exitCode));
+            if (options.Frames != null || script != null) Console.Out.WriteLine(RunSummary.Build(loop, startMenuMs, exitCode));
             return exitCode;
         }
         finally

@@ -15,6 +15,7 @@ public sealed class GameOptions
     public string? Screenshot { get; private set; }
     public bool Log { get; private set; }
     public bool Help { get; private set; }
+    public string? Script { get; private set; }
     public IReadOnlyDictionary<string, string> Settings => _settings;
 
     private readonly Dictionary<string, string> _settings = new(StringComparer.Ordinal);
@@ -30,6 +31,7 @@ public sealed class GameOptions
           --screenshot FILE   save the last frame as PNG before quitting (needs a window)
           --log               write the log to stderr and to the data folder's log file
           --set NAME=VALUE    override one setting of settings.json for this run
+          --script FILE       run a UI automation script while the game runs (see README)
           --help              show this text
         """;
 
@@ -76,6 +78,9 @@ public sealed class GameOptions
                     int eq = pair.IndexOf('=');
                     if (eq <= 0) throw new UsageException($"--set takes NAME=VALUE, not '{pair}'.");
                     o._settings[pair[..eq]] = pair[(eq + 1)..];
+                    break;
+                case "--script":
+                    o.Script = Value();
                     break;
                 case "--help":
                 case "-h":

@@ -20,11 +20,7 @@ public static class GameScenes
             splash.AddComponent<SplashScreenArt>();
         }));
 
-        SceneManager.Register(new DelegateSceneDefinition(LoadingScenesManager.StartSceneName, _ =>
-        {
-            var title = new SceneObject("StartTitle");
-            title.AddComponent<StartTitleScreen>();
-        }));
+        SceneManager.Register(new DelegateSceneDefinition(LoadingScenesManager.StartSceneName, StartSceneBuilder.Build));
     }
 
     private static SceneObject BuildLoadingOnce()

@@ -1,0 +1,54 @@
+using Engine.Core;
+using Engine.Resources;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.Foundation;
+
+/// <summary>
+/// The main-menu scene: the lobby behind everything, the main menu on its own canvas, and the window
+/// controller with its back, front and help layers (each a canvas drawn above the last).
+/// </summary>
+public static class StartSceneBuilder
+{
+    public const int MainMenuOrder = 0;
+    public const int BackLayerOrder = 10;
+    public const int FrontLayerOrder = 20;
+    public const int HelpLayerOrder = 30;
+
+    /// <summary>Builds the lobby backdrop; the lobby art installs itself here.</summary>
+    public static Action<Engine.Scenes.Scene> BuildLobby { get; set; } = static _ => { };
+
+    public static void Build(Engine.Scenes.Scene scene)
+    {
+        BuildLobby(scene);
+
+        var controller = new SceneObject("UIController");
+        var back = controller.CreateChild("UICameraBack").AddComponent<UICamera>();
+        back.Depth = 0;
+        var front = controller.CreateChild("UICameraFront").AddComponent<UICamera>();
+        front.Depth = 1;
+        controller.AddComponent<UIMainController>();
+
+        var menuCanvas = NewCanvas("MainMenu", MainMenuOrder, null);
+        if (ResourceRegistry.Load<Template>(UIResourceDefines.GetUIPrefabPath(UIType.UIMain)!) is { } mainMenu)
+            mainMenu.Instantiate(menuCanvas.Transform).Name = "UIMain";
+
+        NewCanvas("UIRootBack", BackLayerOrder, back).GameObject.AddComponent<GameUIRoot>();
+        NewCanvas("UIRootFront", FrontLayerOrder, front).GameObject.AddComponent<GameUIRoot>();
+        NewCanvas("UIRootHelp", HelpLayerOrder, front).GameObject.AddComponent<GameUIRoot>();
+    }
+
+    /// <summary>A full-screen canvas scaled from the 1334 by 750 reference, fitted to the screen's shape.</summary>
+    public static Canvas NewCanvas(string name, int order, UICamera? camera)
+    {
+        var obj = new SceneObject(name);
+        obj.UseTransform<RectTransform>();
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortingOrder = order;
+        canvas.WorldCamera = camera;
+        obj.AddComponent<CanvasScaler>();
+        obj.AddComponent<UIAdaptation>();
+        return canvas;
+    }
+}

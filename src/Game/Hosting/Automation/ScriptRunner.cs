@@ -1,0 +1,250 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Platform;
+using Engine.Runtime;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.Timing;
+using Engine.UI;
+
+namespace Game.Hosting;
+
+/// <summary>
+/// Plays an automation script on the game's own loop with synthesized input: it moves and presses a pointer
+/// of its own, taps keys and types text, waits, and checks what is on screen through the interface tree.
+/// A failed check prints the step and what was found, and ends the run with exit code 3.
+/// </summary>
+public sealed class ScriptRunner : EngineSystem
+{
+    public const int FailureExitCode = 3;
+
+    private readonly EngineLoop _loop;
+    private readonly IReadOnlyList<ScriptStep> _steps;
+    private readonly string _source;
+    private readonly TextWriter _out;
+    private IEnumerator<bool>? _current;
+    private int _index;
+
+    public ScriptRunner(EngineLoop loop, IReadOnlyList<ScriptStep> steps, string source, TextWriter output)
+    {
+        _loop = loop;
+        _steps = steps;
+        _source = source;
+        _out = output;
+    }
+
+    /// <summary>Before the interface reads the pointer, so a press lands in the same frame.</summary>
+    public override int Order => -50;
+
+    public bool Finished { get; private set; }
+
+    /// <summary>The step that failed, if one did.</summary>
+    public string? Failure { get; private set; }
+
+    public override void EarlyUpdate()
+    {
+        if (Finished) return;
+        while (true)
+        {
+            if (_current == null)
+            {
+                if (_index >= _steps.Count)
+                {
+                    Finished = true;
+                    Application.Quit(0);
+                    return;
+                }
+                _current = Run(_steps[_index]).GetEnumerator();
+            }
+            bool more;
+            try
+            {
+                more = _current.MoveNext();
+            }
+            catch (ScriptFailure f)
+            {
+                Fail(_steps[_index], f.Message);
+                return;
+            }
+            if (more) return; // the step waits for a later frame
+            _current = null;
+            _index++;
+        }
+    }
+
+    private void Fail(ScriptStep step, string found)
+    {
+        Failure = $"{_source}:{step.Line}: step failed: {step.Text}\n  found: {found}";
+        Console.Error.WriteLine(Failure);
+        Finished = true;
+        Application.Quit(FailureExitCode);
+    }
+
+    private sealed class ScriptFailure(string message) : Exception(message);
+
+    private IEnumerable<bool> Run(ScriptStep s)
+    {
+        var input = Input.Current;
+        string where = $"{_source}:{s.Line}";
+        switch (s.Verb)
+        {
+            case "click":
+            {
+                var centre = Centre(Visible(s.Arg(0)));
+                input.SyntheticMouseMove(centre);
+                yield return true;
+                input.SyntheticMouseButton(MouseButton.Left, true);
+                yield return true;
+                input.SyntheticMouseButton(MouseButton.Left, false);
+                yield return true;
+                break;
+            }
+            case "drag":
+            {
+                var from = Centre(Visible(s.Arg(0)));
+                var by = new Vector2(ScriptParser.Number(s.Arg(1), where), ScriptParser.Number(s.Arg(2), where));
+                input.SyntheticMouseMove(from);
+                yield return true;
+                input.SyntheticMouseButton(MouseButton.Left, true);
+                yield return true;
+                const int steps = 12;
+                for (int i = 1; i <= steps; i++)
+                {
+                    input.SyntheticMouseMove(from + by * i / steps);
+                    yield return true;
+                }
+                input.SyntheticMouseButton(MouseButton.Left, false);
+                yield return true;
+                break;
+            }
+            case "key":
+            {
+                var key = ScriptParser.Key(s.Arg(0), where);
+                input.SyntheticKey(key, true);
+                yield return true;
+                input.SyntheticKey(key, false);
+                yield return true;
+                break;
+            }
+            case "hold":
+            {
+                var key = ScriptParser.Key(s.Arg(0), where);
+                float until = Time.RealTime + ScriptParser.Number(s.Arg(1), where);
+                input.SyntheticKey(key, true);
+                do yield return true; while (Time.RealTime < until);
+                input.SyntheticKey(key, false);
+                yield return true;
+                break;
+            }
+            case "type":
+                input.AddTypedText(s.Arg(0));
+                yield return true;
+                break;
+            case "wait":
+            {
+                float until = Time.RealTime + ScriptParser.Number(s.Arg(0), where);
+                while (Time.RealTime < until) yield return true;
+                break;
+            }
+            case "wait-until":
+            {
+                float until = Time.RealTime + ScriptParser.Number(s.Arg(1), where);
+                while (FindVisible(s.Arg(0)) == null)
+                {
+                    if (Time.RealTime >= until) throw new ScriptFailure($"'{s.Arg(0)}' was not visible after {s.Arg(1)} s");
+                    yield return true;
+                }
+                break;
+            }
+            case "screenshot":
+            {
+                bool? done = null;
+                string path = s.Arg(0);
+                _loop.RequestScreenshot(path, ok => done = ok);
+                while (done == null) yield return true;
+                if (done == false) Console.Error.WriteLine($"{where}: no screenshot (needs a window): {path}");
+                break;
+            }
+            case "expect-visible":
+                Visible(s.Arg(0));
+                break;
+            case "expect-hidden":
+                if (FindVisible(s.Arg(0)) is { } shown) throw new ScriptFailure($"'{s.Arg(0)}' is visible at {ScreenRectText(shown)}");
+                break;
+            case "expect-text":
+            {
+                string text = TextOf(s.Arg(0));
+                if (!text.Contains(s.Arg(1), StringComparison.Ordinal))
+                    throw new ScriptFailure($"text of '{s.Arg(0)}' is \"{text}\"");
+                break;
+            }
+            case "expect-pref":
+            {
+                string value = PrefText(s.Arg(0));
+                if (value != s.Arg(1)) throw new ScriptFailure($"'{s.Arg(0)}' holds \"{value}\"");
+                break;
+            }
+            case "expect-scene":
+                if (SceneManager.ActiveScene.Name != s.Arg(0))
+                    throw new ScriptFailure($"the active scene is '{SceneManager.ActiveScene.Name}'");
+                break;
+            case "echo-text":
+                _out.WriteLine($"{s.Arg(0)}={TextOf(s.Arg(0))}");
+                _out.Flush();
+                break;
+            case "echo-pref":
+                _out.WriteLine($"{s.Arg(0)}={PrefText(s.Arg(0))}");
+                _out.Flush();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The topmost visible element of that name: one that the pointer would hit at its centre if there is
+    /// one, else the last one found.
+    /// </summary>
+    private static SceneObject? FindVisible(string name)
+    {
+        SceneObject? last = null;
+        foreach (var obj in AllNamed(name))
+        {
+            if (!UISystem.IsVisibleOnScreen(obj)) continue;
+            last = obj;
+            if (obj.Transform is not RectTransform rt) continue;
+            var hits = UISystem.RaycastAll(UISystem.ScreenRect(rt).Center);
+            if (hits.Count > 0 && hits[0].Transform.IsChildOf(obj.Transform)) return obj;
+        }
+        return last;
+    }
+
+    private static SceneObject Visible(string name) =>
+        FindVisible(name) ?? throw new ScriptFailure(AllNamed(name).Any() ? $"'{name}' exists but is not visible" : $"no element '{name}'");
+
+    private static IEnumerable<SceneObject> AllNamed(string name) =>
+        SceneObject.FindObjectsOfType<Transform>(includeInactive: true).Select(t => t.GameObject).Where(o => o.Name == name);
+
+    private static Vector2 Centre(SceneObject obj) =>
+        obj.Transform is RectTransform rt ? UISystem.ScreenRect(rt).Center : Vector2.Zero;
+
+    private static string ScreenRectText(SceneObject obj) =>
+        obj.Transform is RectTransform rt ? UISystem.ScreenRect(rt).ToString() : "(no rectangle)";
+
+    private static string TextOf(string name)
+    {
+        var obj = FindVisible(name) ?? AllNamed(name).FirstOrDefault() ?? throw new ScriptFailure($"no element '{name}'");
+        var text = obj.GetComponent<Text>() ?? obj.GetComponentInChildren<Text>(includeInactive: true);
+        return text?.Content ?? throw new ScriptFailure($"'{name}' has no text");
+    }
+
+    private static string PrefText(string key)
+    {
+        if (!Preferences.HasKey(key)) return "";
+        string s = Preferences.GetString(key, "\u0000");
+        if (s != "\u0000") return s;
+        int i = Preferences.GetInt(key, int.MinValue);
+        if (i != int.MinValue) return i.ToString(CultureInfo.InvariantCulture);
+        return Preferences.GetFloat(key).ToString(CultureInfo.InvariantCulture);
+    }
+}
