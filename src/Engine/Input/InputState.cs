@@ -21,8 +21,15 @@ public sealed class InputState
     private readonly bool[] _mouseHeldSynthetic = new bool[3];
     private readonly StringBuilder _typed = new();
     private readonly List<Touch> _touches = new();
+    private readonly List<Action> _queued = new();
     private Vector2 _lastMouse;
     private bool _hasLastMouse;
+
+    /// <summary>
+    /// True between the start and the end of a frame. Input synthesized outside a frame (a test between two
+    /// steps) is held and replayed when the next frame starts, so it is never cleared unseen.
+    /// </summary>
+    public bool InFrame { get; private set; }
 
     public Vector2 MousePosition { get; private set; }
     public Vector2 MouseDelta { get; private set; }
@@ -40,8 +47,20 @@ public sealed class InputState
     public bool WasPressed(MouseButton b) => _mousePressed[(int)b];
     public bool WasReleased(MouseButton b) => _mouseReleased[(int)b];
 
-    /// <summary>Clears the per-frame edges; held state carries over.</summary>
+    /// <summary>Clears the per-frame edges (held state carries over), then replays input synthesized since the last frame.</summary>
     public void BeginFrame()
+    {
+        ClearEdges();
+        InFrame = true;
+        if (_queued.Count == 0) return;
+        var queued = _queued.ToArray();
+        _queued.Clear();
+        foreach (var replay in queued) replay();
+    }
+
+    public void EndFrame() => InFrame = false;
+
+    private void ClearEdges()
     {
         Array.Clear(_pressed);
         Array.Clear(_released);
@@ -50,6 +69,14 @@ public sealed class InputState
         _typed.Clear();
         _touches.Clear();
         MouseWheel = 0f;
+    }
+
+    /// <summary>Runs a synthesized change now inside a frame, or holds it for the next frame.</summary>
+    private bool Deferred(Action replay)
+    {
+        if (InFrame) return false;
+        _queued.Add(replay);
+        return true;
     }
 
     // ---- device side ------------------------------------------------------------------------
@@ -79,14 +106,26 @@ public sealed class InputState
         MousePosition = p;
     }
 
-    public void AddWheel(float amount) => MouseWheel += amount;
-    public void AddTypedText(string text) => _typed.Append(text);
-    public void AddTouch(Touch touch) => _touches.Add(touch);
+    public void AddWheel(float amount)
+    {
+        if (!Deferred(() => AddWheel(amount))) MouseWheel += amount;
+    }
+
+    public void AddTypedText(string text)
+    {
+        if (!Deferred(() => AddTypedText(text))) _typed.Append(text);
+    }
+
+    public void AddTouch(Touch touch)
+    {
+        if (!Deferred(() => AddTouch(touch))) _touches.Add(touch);
+    }
 
     // ---- synthesized side -------------------------------------------------------------------
 
     public void SyntheticKey(Key key, bool down)
     {
+        if (Deferred(() => SyntheticKey(key, down))) return;
         int i = (int)key;
         bool wasHeld = IsHeld(key);
         _heldSynthetic[i] = down;
@@ -96,6 +135,7 @@ public sealed class InputState
 
     public void SyntheticMouseButton(MouseButton b, bool down)
     {
+        if (Deferred(() => SyntheticMouseButton(b, down))) return;
         int i = (int)b;
         bool wasHeld = IsHeld(b);
         _mouseHeldSynthetic[i] = down;
@@ -106,6 +146,7 @@ public sealed class InputState
     public void SyntheticMouseMove(Vector2 position)
     {
         SyntheticMousePosition = position;
+        if (Deferred(() => SetDeviceMousePosition(position))) return;
         SetDeviceMousePosition(position);
     }
 
@@ -115,7 +156,9 @@ public sealed class InputState
         Array.Clear(_heldSynthetic);
         Array.Clear(_mouseHeld);
         Array.Clear(_mouseHeldSynthetic);
-        BeginFrame();
+        _queued.Clear();
+        ClearEdges();
+        InFrame = false;
         SyntheticMousePosition = null;
         _hasLastMouse = false;
         MousePosition = MouseDelta = Vector2.Zero;

@@ -138,6 +138,7 @@ public sealed class EngineLoop
         DestroyQueue.Flush();
         ComponentRegistry.Compact();
         SavePreferences();
+        Input.Input.State.EndFrame();
 
         // The present is part of the work (software rendering pays for it); the frame-cap wait below is not.
         Stats.Record((_clock.Elapsed.TotalSeconds - start) * 1000.0);
