@@ -1,0 +1,8 @@
+namespace Engine.Rendering.Painting;
+
+internal enum PaintKind
+{
+    Solid,
+    Linear,
+    Radial,
+}

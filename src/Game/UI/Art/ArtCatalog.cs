@@ -1,0 +1,22 @@
+namespace Game.UI;
+
+/// <summary>Collects every recipe by resource path.</summary>
+internal static class ArtCatalog
+{
+    public static IReadOnlyDictionary<string, ArtRecipe> Build()
+    {
+        var art = new Dictionary<string, ArtRecipe>(StringComparer.Ordinal);
+        PanelArt.AddTo(art);
+        ControlArt.AddTo(art);
+        ItemIcons.AddTo(art);
+        InterfaceIcons.AddTo(art);
+        MenuIcons.AddTo(art);
+        GunArt.AddTo(art);
+        MedalArt.AddTo(art);
+        FlagArt.AddTo(art);
+        HeadArt.AddTo(art);
+        SceneArt.AddTo(art);
+        LogoArt.AddTo(art);
+        return art;
+    }
+}

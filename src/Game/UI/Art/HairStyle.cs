@@ -1,0 +1,10 @@
+namespace Game.UI;
+
+internal enum HairStyle
+{
+    None,
+    Short,
+    Buzz,
+    Bun,
+    Long,
+}
