@@ -42,5 +42,6 @@ public static class EngineRuntime
         Rendering.QualitySettings.Reset();
         Tweening.Tweens.Reset();
         Rendering.RenderSettings.Reset();
+        Navigation.NavigationState.Reset();
     }
 }
