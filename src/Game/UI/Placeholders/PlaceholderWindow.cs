@@ -11,6 +11,14 @@ public sealed class PlaceholderWindow : UIBaseWindow
 {
     private Button? _close;
 
+    /// <summary>Screens drawn over the 3D view (the HUD) hide their frame's dimmer when they open.</summary>
+    public bool HideFrameBackground { get; set; }
+
+    public override void OnWindowEnable()
+    {
+        if (HideFrameBackground) (uiWindowPanel as UIWindowPanel)?.HideBg();
+    }
+
     protected override void Awake()
     {
         _close = GameUtility.FindDeepChild<Button>(Transform, "Button_Close");
