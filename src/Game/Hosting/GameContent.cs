@@ -33,6 +33,7 @@ public static class GameContent
         LayoutTypes.Register(typeof(LocalizedText).Assembly);
         LayoutResources.Install();
         GameArt.RegisterAll();
+        GameWidgets.RegisterResources();
         LoadTerms();
         GameScenes.Register();
     }
