@@ -1,0 +1,61 @@
+using Engine.Core;
+using Engine.Rendering.Text;
+using Engine.UI;
+using Kits.Localization;
+
+namespace Game.Tests.UI.WindowLayouts;
+
+/// <summary>
+/// With the game's fonts, every text of every window fits its rectangle in each language: a one-line text is no
+/// wider than its rectangle, a wrapped one no taller. Hidden panels are shown for the measurement, so a reward or
+/// lock panel is checked as it will look.
+/// </summary>
+public class WindowTextFitTests : WindowLayoutFixture
+{
+    public static TheoryData<string> Languages() => new(LocalizedTerms.Languages);
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_fits_its_rectangle(string language)
+    {
+        TextSystem.Install(Loop, Path.Combine(AppContext.BaseDirectory, "data", "Fonts"));
+        LocalizationManager.SetLanguage(language);
+        try
+        {
+            var overflow = new List<string>();
+            foreach (var path in AllTemplates)
+            {
+                var root = Show(path);
+                ShowAll(root.Transform);
+                Loop.Step(2);
+                foreach (var text in root.GetComponentsInChildren<Text>())
+                {
+                    var rect = text.RectTransform.Rect;
+                    float need = text.Wrap ? text.PreferredHeight : text.PreferredWidth;
+                    float room = text.Wrap ? rect.Height : rect.Width;
+                    if (need > room + 0.5f)
+                        overflow.Add($"{path}: {Where(text.Transform, root.Transform)} \"{text.Content}\" needs {need:F0}, has {room:F0}");
+                }
+            }
+            Assert.True(overflow.Count == 0, string.Join("\n", overflow));
+        }
+        finally
+        {
+            LocalizationManager.SetLanguage("English");
+        }
+    }
+
+    private static void ShowAll(Transform t)
+    {
+        t.GameObject.SetActive(true);
+        foreach (var child in t.Children) ShowAll(child);
+    }
+
+    private static string Where(Transform t, Transform root)
+    {
+        var names = new List<string>();
+        for (var p = t; p != null && p != root; p = p.Parent) names.Add(p.GameObject.Name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+}
