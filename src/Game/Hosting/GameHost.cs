@@ -33,11 +33,11 @@ public static class GameHost
         // The sounds take a while to synthesize: start now, so they are ready by the time the window is.
         GameAudio.RegisterClips(renderInBackground: true);
 
-        IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
+        int width = settings.GetInt("window.width", 640, 7680), height = settings.GetInt("window.height", 360, 4320);
+        IPlatformBackend backend = options.Headless ? new HeadlessBackend(width, height) : new RaylibBackend();
         try
         {
-            backend.Open(new WindowSettings(TitleArt.WindowTitle,
-                settings.GetInt("window.width", 640, 7680), settings.GetInt("window.height", 360, 4320),
+            backend.Open(new WindowSettings(TitleArt.WindowTitle, width, height,
                 Resizable: true, Fullscreen: settings.GetBool("window.fullscreen"), VSync: settings.GetBool("window.vsync"), Msaa: settings.GetBool("window.msaa")));
             var loop = new EngineLoop(backend, options.Headless ? HeadlessFrameSeconds : null);
             GameContent.Install(loop, settings);

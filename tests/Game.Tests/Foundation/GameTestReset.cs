@@ -18,6 +18,7 @@ internal static class GameTestReset
         GameManager.ResetForTests();
         GameClock.ResetForTests();
         CurrentLanguage.Value = GameLanguage.English;
+        Kits.Localization.LocalizationManager.SetLanguage("English");
         NotificationInfo.ResetForTests();
         LocalNotificationManager.ResetForTests();
     }

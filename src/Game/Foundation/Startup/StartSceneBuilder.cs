@@ -16,8 +16,8 @@ public static class StartSceneBuilder
     public const int FrontLayerOrder = 20;
     public const int HelpLayerOrder = 30;
 
-    /// <summary>Builds the lobby backdrop; the lobby art installs itself here.</summary>
-    public static Action<Engine.Scenes.Scene> BuildLobby { get; set; } = static _ => { };
+    /// <summary>Builds the 3D lobby behind the menu; replaceable so tools and tests can leave it out.</summary>
+    public static Action<Engine.Scenes.Scene> BuildLobby { get; set; } = Game.Menus.Lobby.LobbyScene.Build;
 
     public static void Build(Engine.Scenes.Scene scene)
     {
