@@ -119,7 +119,7 @@ foreach (var path in paths.Where(p => Group(p) == "scenes"))
 
 Console.WriteLine("Sheets in " + outDir);
 
-void Save(Bitmap bitmap, string file) => PngWriter.Write(bitmap, Path.Combine(outDir, file));
+void Save(Bitmap bitmap, string file) => PngFile.Write(bitmap, Path.Combine(outDir, file));
 
 static Color Palette(byte r, byte g, byte b) => Color.FromBytes(r, g, b);
 

@@ -1,11 +1,10 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Engine.Rendering;
 
-namespace Engine.Navigation;
+namespace Engine.Rendering;
 
 /// <summary>Writes a bitmap as an 8-bit RGBA PNG with no window or image library (zlib data and CRC-32 chunks).</summary>
-internal static class PngFile
+public static class PngFile
 {
     private static readonly uint[] CrcTable = MakeCrcTable();
 
