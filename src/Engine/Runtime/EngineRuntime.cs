@@ -43,5 +43,6 @@ public static class EngineRuntime
         Tweening.Tweens.Reset();
         Rendering.RenderSettings.Reset();
         Navigation.NavigationState.Reset();
+        Physics.Physics.Reset();
     }
 }

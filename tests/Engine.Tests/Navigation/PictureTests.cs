@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
 using Engine.Navigation;
+using Engine.Rendering;
 
 namespace Engine.Tests.Navigation;
 

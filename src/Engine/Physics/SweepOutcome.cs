@@ -1,0 +1,8 @@
+namespace Engine.Physics;
+
+internal enum SweepOutcome : byte
+{
+    Miss,
+    Hit,
+    Overlapping,
+}
