@@ -36,6 +36,7 @@ public static class GameContent
         GameWidgets.RegisterResources();
         LoadTerms();
         GameScenes.Register();
+        Game.Match.GameMaps.Register();
     }
 
     private static void LoadTerms()

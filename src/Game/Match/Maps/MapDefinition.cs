@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using Engine.Diagnostics;
+using Engine.Navigation;
+using Engine.Rendering;
+using Engine.Resources;
+using Engine.Scenes;
+
+namespace Game.Match;
+
+/// <summary>
+/// A map scene made from its file under data/Maps. Preparation reads and expands the file, merges the static
+/// geometry into chunked meshes, lists the colliders and the navigation boxes, and has the textures painted and
+/// the navigation mesh baked on worker threads, a slice at a time with its real progress; building then only
+/// creates objects.
+/// A scene switched to without preparation (an immediate load) prepares inside its build.
+/// </summary>
+public sealed class MapDefinition : SceneDefinition
+{
+    private const int ObjectsPerStep = 16;
+
+    /// <summary>
+    /// How the maps' floors are baked: a slimmer soldier than the default and finer cells, so bots pass the
+    /// 1.2 m doors and stairs of the maps with room to spare.
+    /// </summary>
+    public static readonly NavBakeSettings BakeSettings = new() { AgentRadius = 0.3f, CellSize = 0.2f };
+
+    private MapPrepared? _prepared;
+    private MapFormatException? _failure;
+
+    public MapDefinition(string sceneName, string? resourcePath = null)
+    {
+        Name = sceneName;
+        ResourcePath = resourcePath ?? $"Maps/{sceneName}.map";
+    }
+
+    public override string Name { get; }
+
+    /// <summary>The map file's resource path ("Maps/Scene7.map" for data/Maps/Scene7.map.json).</summary>
+    public string ResourcePath { get; }
+
+    /// <summary>How long the last complete preparation took, waiting for textures included.</summary>
+    public TimeSpan LastPrepareTime { get; private set; }
+
+    /// <summary>The last preparation's result until the scene is built from it.</summary>
+    internal MapPrepared? Prepared => _prepared;
+
+    public override IEnumerable<float> Prepare()
+    {
+        _prepared = null;
+        _failure = null;
+        using var steps = Steps().GetEnumerator();
+        while (true)
+        {
+            try
+            {
+                if (!steps.MoveNext()) break;
+            }
+            catch (MapFormatException e)
+            {
+                _failure = e;
+                throw;
+            }
+            yield return steps.Current;
+        }
+    }
+
+    public override void Build(Scene scene)
+    {
+        if (_failure != null)
+        {
+            // Already reported when preparation failed; the scene stays empty rather than half made.
+            _failure = null;
+            return;
+        }
+        if (_prepared == null)
+            foreach (var _ in Prepare()) { }
+        var prepared = _prepared!;
+        _prepared = null;
+        MapSceneBuilder.Build(prepared);
+    }
+
+    /// <summary>Reads, expands and prepares the map at once (tools and tests).</summary>
+    internal MapPrepared PrepareNow()
+    {
+        foreach (var _ in Prepare()) { }
+        return _prepared!;
+    }
+
+    private IEnumerable<float> Steps()
+    {
+        var clock = Stopwatch.StartNew();
+        var asset = ResourceRegistry.Load<TextAsset>(ResourcePath)
+                    ?? throw new MapFormatException(ResourcePath, "", "no such map file under the data folder");
+        using var doc = MapReader.Read(ResourcePath, asset.Text, path => ResourceRegistry.Load<TextAsset>(path)?.Text);
+        yield return 0.03f;
+
+        var compiler = new MapCompiler(doc);
+        foreach (float p in compiler.Steps()) yield return 0.03f + 0.22f * p;
+        var layout = compiler.Layout;
+
+        var pictures = layout.Shapes.Concat(layout.Objects.SelectMany(o => o.Shapes))
+            .Select(s => s.Material.Texture).OfType<string>().Distinct().ToList();
+        var painting = MapTextures.MakeAsync(pictures);
+
+        var geometry = new MapGeometry();
+        foreach (float p in geometry.Build(layout.Shapes, layout.ChunkSize, layout.Size)) yield return 0.25f + 0.5f * p;
+
+        var objectMeshes = new Dictionary<MapObjectPlan, List<MapChunk>>();
+        var shared = new Dictionary<string, List<MapChunk>>();
+        for (int i = 0; i < layout.Objects.Count; i++)
+        {
+            var plan = layout.Objects[i];
+            if (plan.ShareKey == null || !shared.TryGetValue(plan.ShareKey, out var meshes))
+            {
+                meshes = MapGeometry.BuildObject(plan.Shapes);
+                if (plan.ShareKey != null) shared.Add(plan.ShareKey, meshes);
+            }
+            objectMeshes.Add(plan, meshes);
+            if ((i + 1) % ObjectsPerStep == 0) yield return 0.75f + 0.05f * (i + 1) / layout.Objects.Count;
+        }
+
+        var nav = new List<NavSourceBox>();
+        foreach (var s in layout.AllSolids()) nav.Add(new NavSourceBox(s.Centre, s.Size * 0.5f, s.Rotation, s.Walkable));
+        var baking = Task.Run(() => Bake(nav, layout));
+        yield return 0.8f;
+
+        while (!painting.Wait(2))
+            yield return 0.8f + 0.1f * pictures.Count(MapTextures.IsMade) / Math.Max(1, pictures.Count);
+        painting.GetAwaiter().GetResult();
+        yield return 0.9f;
+        while (!baking.Wait(2)) yield return 0.9f;
+        var navMesh = baking.Result;
+
+        var materials = new Dictionary<MapBatchKey, Engine.Rendering.Material>();
+        foreach (var key in geometry.Chunks.Select(c => c.Key).Concat(objectMeshes.Values.SelectMany(l => l.Select(c => c.Key))))
+            if (!materials.ContainsKey(key))
+                materials.Add(key, key.CreateMaterial(key.Texture == null ? null : MapTextures.Get(key.Texture)));
+
+        _prepared = new MapPrepared(layout, geometry, materials, objectMeshes, nav, navMesh);
+        LastPrepareTime = clock.Elapsed;
+        Log.Info($"Map '{Name}' prepared in {clock.Elapsed.TotalMilliseconds:0} ms: {geometry.Chunks.Count} chunks, " +
+                 $"{geometry.Triangles} triangles, {layout.Solids.Count} solids, {layout.Objects.Count} objects, {layout.Points.Count} points");
+        yield return 1f;
+    }
+
+    /// <summary>The walkable mesh of the playable area; null (and logged) when the bake fails.</summary>
+    private NavMesh? Bake(List<NavSourceBox> boxes, MapLayout layout)
+    {
+        try
+        {
+            var area = new Bounds(new System.Numerics.Vector3(0f, 10f, 0f), new System.Numerics.Vector3(layout.Size.X * 0.5f + 1f, 14f, layout.Size.Y * 0.5f + 1f));
+            return NavMeshBuilder.Bake(boxes, BakeSettings with { WorldBounds = area });
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Log.Error($"Map '{Name}': no navigation mesh baked: {e.Message}");
+            return null;
+        }
+    }
+}

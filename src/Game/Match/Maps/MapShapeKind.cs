@@ -1,0 +1,8 @@
+namespace Game.Match;
+
+internal enum MapShapeKind
+{
+    Box,
+    Cylinder,
+    Cone,
+}
