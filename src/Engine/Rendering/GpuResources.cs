@@ -33,7 +33,16 @@ internal static class GpuResources
         if (texture.Native is Uploaded u && u.Version == texture.Version) return u.Texture;
         (texture.Native as IDisposable)?.Dispose();
         var up = new Uploaded { Texture = Upload(texture.Bitmap), Version = texture.Version };
-        Raylib.SetTextureFilter(up.Texture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        if (texture.Smooth)
+        {
+            // Mipmaps keep patterned surfaces from shimmering in the distance and small sprites from aliasing.
+            Raylib.GenTextureMipmaps(ref up.Texture);
+            Raylib.SetTextureFilter(up.Texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(up.Texture, TextureFilter.Point);
+        }
         texture.Native = up;
         return up.Texture;
     }
