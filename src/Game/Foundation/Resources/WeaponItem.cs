@@ -34,9 +34,12 @@ public sealed class WeaponItem
 
     public WeaponType weaponType = WeaponType.Rifle;
 
-    /// <summary>The weapon's display name; the first-person kit's item definition replaces this text when it arrives.</summary>
-    public string? type;
+    /// <summary>The first-person kit's item of the weapon; its display name is the weapon's name everywhere.</summary>
+    public Kits.FirstPerson.UnitBankType? type;
 
-    /// <summary>The weapon's ammunition name; the first-person kit's ammunition item replaces this text when it arrives.</summary>
-    public string? _bulletType;
+    /// <summary>The kit's ammunition kind of the weapon; null for the knife.</summary>
+    public Kits.FirstPerson.UnitType? _bulletType;
+
+    /// <summary>The weapon's name (the display name of <see cref="type"/>), or "" without an item.</summary>
+    public string Name => type?.DisplayName ?? "";
 }
