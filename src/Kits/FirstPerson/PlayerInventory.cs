@@ -46,7 +46,11 @@ public class PlayerInventory : Component
                     Changed?.Invoke();
                     return true;
                 }
-                if (!_banks.ContainsKey(bankType)) _banks.Add(bankType, new UnitBank(bankType, bankType.Capacity));
+                if (!_banks.ContainsKey(bankType))
+                {
+                    _banks.Add(bankType, new UnitBank(bankType, bankType.Capacity));
+                    if (bankType.Unit != null && bankType.StartReserve > 0) TryGiveUnits(bankType.Unit, bankType.StartReserve);
+                }
                 Changed?.Invoke();
                 return true;
             default:

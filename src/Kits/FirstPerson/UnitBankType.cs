@@ -16,4 +16,7 @@ public sealed class UnitBankType : ItemType
 
     /// <summary>Units the bank holds when full (the clip size).</summary>
     public int Capacity { get; }
+
+    /// <summary>Reserve units that come with the item the first time the player holds it.</summary>
+    public int StartReserve { get; set; }
 }
