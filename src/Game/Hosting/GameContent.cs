@@ -20,6 +20,8 @@ public static class GameContent
         Application.FrameRateCap = settings.GetInt("frameRateCap", 0, 1000);
         TextSystem.Install(loop, Path.Combine(AppContext.BaseDirectory, "data", "Fonts"));
         GameAudio.Install(loop, useDevice: loop.Backend.HasWindow);
+        Engine.Physics.PhysicsSystem.Install(loop);
+        Engine.Navigation.NavigationSystem.Install(loop);
         RenderSystem.Install(loop);
         UISystem.Install(loop);
         TweenSystem.Install(loop);

@@ -26,6 +26,11 @@ public static class GameHost
         if (options.Log) Log.ForceOn(Path.Combine(dataDir, "game.log"));
         var settings = GameSettings.Load(dataDir, options.Settings);
         if (options.Seed is { } seed) Rng.Seed(seed);
+        if (options.MatchScene != null)
+        {
+            Game.Match.MatchLaunch.Configure(options.MatchScene, options.MatchMode ?? GameType.Normal, options.MatchLevel ?? 0);
+            Game.Match.MatchLaunch.Autoplay = options.Autoplay;
+        }
 
         string osText = settings.Get("device.osDescription");
         EngineRuntime.Setup(dataDir, Path.Combine(AppContext.BaseDirectory, "data"), options.Language, osText.Length > 0 ? osText : null);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Foundation;
 
 namespace Game.Hosting;
 
@@ -16,6 +17,11 @@ public sealed class GameOptions
     public bool Log { get; private set; }
     public bool Help { get; private set; }
     public string? Script { get; private set; }
+    public string? MatchScene { get; private set; }
+    public GameType? MatchMode { get; private set; }
+    public int? MatchLevel { get; private set; }
+    public bool Autoplay { get; private set; }
+    public bool UntilResult { get; private set; }
     public IReadOnlyDictionary<string, string> Settings => _settings;
 
     private readonly Dictionary<string, string> _settings = new(StringComparer.Ordinal);
@@ -32,6 +38,11 @@ public sealed class GameOptions
           --log               write the log to stderr and to the data folder's log file
           --set NAME=VALUE    override one setting of settings.json for this run
           --script FILE       run a UI automation script while the game runs (see README)
+          --match SCENE       start a match on that map scene at once (Scene7, Scene10, Scene11, Scene13, Scene15, Scene16)
+          --mode MODE         the match's game type: Normal, Team, Defuse or Zombie (default Normal)
+          --level N           the match's level, 0 to 29 (default 0)
+          --autoplay          a built-in bot plays the player
+          --until-result      quit once the match result is settled; the summary carries it
           --help              show this text
         """;
 
@@ -82,6 +93,27 @@ public sealed class GameOptions
                 case "--script":
                     o.Script = Value();
                     break;
+                case "--match":
+                    string scene = Value();
+                    o.MatchScene = Game.Match.GameMaps.SceneNames.FirstOrDefault(n => string.Equals(n, scene, StringComparison.OrdinalIgnoreCase))
+                                   ?? throw new UsageException($"Unknown map scene '{scene}'.");
+                    break;
+                case "--mode":
+                    string mode = Value();
+                    o.MatchMode = Enum.TryParse<GameType>(mode, ignoreCase: true, out var type) && Enum.IsDefined(type) && !int.TryParse(mode, out _)
+                        ? type
+                        : throw new UsageException($"Unknown game type '{mode}' (Normal, Team, Defuse or Zombie).");
+                    break;
+                case "--level":
+                    o.MatchLevel = ParseInt(arg, Value(), 0);
+                    if (o.MatchLevel > 29) throw new UsageException("--level takes a level from 0 to 29.");
+                    break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    break;
+                case "--until-result":
+                    o.UntilResult = true;
+                    break;
                 case "--help":
                 case "-h":
                     o.Help = true;
@@ -90,6 +122,8 @@ public sealed class GameOptions
                     throw new UsageException($"Unknown option '{arg}'.");
             }
         }
+        if (o.MatchScene == null && (o.MatchMode != null || o.MatchLevel != null || o.Autoplay || o.UntilResult))
+            throw new UsageException("--mode, --level, --autoplay and --until-result go with --match SCENE.");
         return o;
     }
 

@@ -49,8 +49,12 @@ public sealed class Splash : Component
             once.screenWidth = bottomGrid.Width;
             once.screenHeight = bottomGrid.Height;
         }
-        LoadingScenesManager.GetInstance.LoadStartScene();
+        if (FirstSceneOverride is { } first) Engine.Scenes.SceneManager.LoadScene(first);
+        else LoadingScenesManager.GetInstance.LoadStartScene();
     }
+
+    /// <summary>A scene to open after the splash instead of the main menu (a match started from the command line).</summary>
+    public static string? FirstSceneOverride { get; set; }
 
     /// <summary>
     /// The interface canvas for a screen: 1334 by 750 units scaled to match the height on wider screens
