@@ -7,14 +7,40 @@ public sealed class FrameStats
     public const int WarmUpFrames = 5;
 
     private double _total;
+    private readonly List<float> _samples = new();
 
     public int Frames { get; private set; }
     public double MaxFrameMs { get; private set; }
     public double FirstFrameMs { get; private set; }
     public double AverageFrameMs => Frames == 0 ? 0 : _total / Frames;
 
+    /// <summary>The median frame time after the warm-up frames (0 before there are any).</summary>
+    public double MedianFrameMs => Percentile(0.5);
+
+    /// <summary>The frame time that 99 % of the frames after the warm-up stay within.</summary>
+    public double P99FrameMs => Percentile(0.99);
+
+    /// <summary>The median over the frames after <paramref name="skip"/> frames (for a scene that loads first).</summary>
+    public double MedianFrameMsAfter(int skip)
+    {
+        int from = Math.Clamp(skip - WarmUpFrames, 0, _samples.Count);
+        if (from >= _samples.Count) return 0;
+        var sorted = _samples.GetRange(from, _samples.Count - from);
+        sorted.Sort();
+        return sorted[sorted.Count / 2];
+    }
+
+    private double Percentile(double p)
+    {
+        if (_samples.Count == 0) return 0;
+        var sorted = new List<float>(_samples);
+        sorted.Sort();
+        return sorted[Math.Min(sorted.Count - 1, (int)(p * sorted.Count))];
+    }
+
     internal void Record(double ms)
     {
+        if (Frames >= WarmUpFrames) _samples.Add((float)ms);
         Frames++;
         _total += ms;
         if (Frames == 1) FirstFrameMs = ms;

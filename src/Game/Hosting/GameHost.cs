@@ -46,6 +46,7 @@ public static class GameHost
                 Resizable: true, Fullscreen: settings.GetBool("window.fullscreen"), VSync: settings.GetBool("window.vsync"), Msaa: settings.GetBool("window.msaa")));
             var loop = new EngineLoop(backend, options.Headless ? HeadlessFrameSeconds : null);
             GameContent.Install(loop, settings);
+            if (options.MatchScene != null) loop.AddSystem(new Game.Match.MatchWatcher(options.UntilResult));
             if (script != null) loop.AddSystem(new ScriptRunner(loop, script, Path.GetFileName(options.Script!), Console.Out));
 
             double? startMenuMs = null;

@@ -16,6 +16,8 @@ public static class RunSummary
             ["frames"] = loop.Stats.Frames,
             ["avgFrameMs"] = Math.Round(loop.Stats.AverageFrameMs, 3),
             ["maxFrameMs"] = Math.Round(loop.Stats.MaxFrameMs, 3),
+            ["medianFrameMs"] = Math.Round(loop.Stats.MedianFrameMs, 3),
+            ["p99FrameMs"] = Math.Round(loop.Stats.P99FrameMs, 3),
             ["firstFrameMs"] = Math.Round(loop.Stats.FirstFrameMs, 3),
             ["managedMB"] = Math.Round(GC.GetTotalMemory(false) / 1048576.0, 2),
             ["workingSetMB"] = Math.Round(process.WorkingSet64 / 1048576.0, 2),
@@ -23,6 +25,18 @@ public static class RunSummary
             ["gameTime"] = Math.Round(Engine.Timing.Time.GameTime, 3),
             ["exitCode"] = exitCode,
         };
+        if (Game.Match.MatchWatcher.Last is { } match)
+            summary["match"] = new Dictionary<string, object?>
+            {
+                ["scene"] = match.Scene,
+                ["mode"] = match.Mode.ToString(),
+                ["level"] = match.Level,
+                ["result"] = match.Result?.ToString(),
+                ["kills"] = match.Kills,
+                ["headshots"] = match.Headshots,
+                ["timeLeft"] = match.TimeLeft,
+                ["enemies"] = match.Enemies,
+            };
         return JsonSerializer.Serialize(summary);
     }
 }

@@ -9,7 +9,10 @@ public static class MobileInput
     /// <summary>Movement axes: asked with <see cref="FPInput.MoveXAxis"/> and <see cref="FPInput.MoveYAxis"/>.</summary>
     public static readonly List<Func<string, float>> MoveAxisCallbacks = new();
 
-    /// <summary>Look axes: asked with <see cref="FPInput.LookXAxis"/> and <see cref="FPInput.LookYAxis"/>; values are screen pixels of drag this frame.</summary>
+    /// <summary>
+    /// Look axes: asked with <see cref="FPInput.LookXAxis"/> and <see cref="FPInput.LookYAxis"/>; values are screen
+    /// pixels of drag this frame as the touch pad reports them (x right, y down: a drag upwards looks up).
+    /// </summary>
     public static readonly List<Func<string, float>> LookAxisCallbacks = new();
 
     /// <summary>Buttons held now, by name: "Attack", "Zoom", "Reload", "Jump", "Crouch", "Run", "NextWeapon", "PreviousWeapon".</summary>

@@ -13,6 +13,13 @@ public class CommandLineTests
     [InlineData("--seed", "1.5")]
     [InlineData("--set", "novalue")]
     [InlineData("--data-dir", "--headless")]
+    [InlineData("--match", "Scene99")]
+    [InlineData("--match", "Scene7", "--mode", "Deathmatch")]
+    [InlineData("--match", "Scene7", "--mode", "3")]
+    [InlineData("--match", "Scene7", "--level", "30")]
+    [InlineData("--match", "Scene7", "--level", "-1")]
+    [InlineData("--autoplay")]
+    [InlineData("--mode", "Team")]
     public void Bad_options_are_usage_errors(params string[] args)
     {
         Assert.Throws<UsageException>(() => GameOptions.Parse(args));
@@ -34,5 +41,27 @@ public class CommandLineTests
         Assert.Equal("a.png", o.Screenshot);
         Assert.Equal("true", o.Settings["showFps"]);
         Assert.Equal("1920", o.Settings["window.width"]);
+    }
+
+    [Fact]
+    public void A_match_is_read_with_its_mode_level_and_flags()
+    {
+        var o = GameOptions.Parse(new[] { "--match", "scene13", "--mode", "defuse", "--level", "29", "--autoplay", "--until-result" });
+        Assert.Equal("Scene13", o.MatchScene);
+        Assert.Equal(Game.Foundation.GameType.Defuse, o.MatchMode);
+        Assert.Equal(29, o.MatchLevel);
+        Assert.True(o.Autoplay && o.UntilResult);
+    }
+
+    [Theory]
+    [InlineData("Scene7", Game.Foundation.GameType.Normal, 0)]
+    [InlineData("Scene10", Game.Foundation.GameType.Normal, 3)]
+    [InlineData("Scene16", Game.Foundation.GameType.Team, 1)]
+    [InlineData("Scene10", Game.Foundation.GameType.Defuse, 2)]
+    [InlineData("Scene15", Game.Foundation.GameType.Normal, 8)] // not a Normal map: placed past the list
+    [InlineData("Scene7", Game.Foundation.GameType.Team, 2)]
+    public void A_command_line_match_finds_its_map_index(string scene, Game.Foundation.GameType type, int index)
+    {
+        Assert.Equal(index, Game.Match.MatchLaunch.MapIndexOf(scene, type));
     }
 }

@@ -74,6 +74,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             culling = false;
             Rlgl.DisableDepthMask();
             _sky.Draw(view);
+            // The sky binds a shader of its own: the next surface must bind its shader again.
+            _current = null;
+            _boundTexture = 0;
             Rlgl.EnableDepthMask();
         }
 
