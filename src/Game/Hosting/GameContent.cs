@@ -39,6 +39,7 @@ public static class GameContent
         LoadTerms();
         GameScenes.Register();
         Game.Match.GameMaps.Register();
+        Game.Match.MatchContent.Register();
     }
 
     private static void LoadTerms()

@@ -59,7 +59,7 @@ public static class GameHost
 
             RunFrames(loop, options);
             int exitCode = Application.ExitCode;
-            if (options.Frames != null || script != null) Console.Out.WriteLine(RunSummary.Build(loop, startMenuMs, exitCode));
+            if (options.Frames != null || script != null || options.UntilResult) Console.Out.WriteLine(RunSummary.Build(loop, startMenuMs, exitCode));
             return exitCode;
         }
         finally

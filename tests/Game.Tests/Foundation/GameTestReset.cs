@@ -21,5 +21,13 @@ internal static class GameTestReset
         Kits.Localization.LocalizationManager.SetLanguage("English");
         NotificationInfo.ResetForTests();
         LocalNotificationManager.ResetForTests();
+        MatchHud.ResetForTests();
+        MatchOutcome.ResetForTests();
+        WeaponManager.ResetForTests();
+        WeaponHandleControl.ResetForTests();
+        GrenadeBlast.Uninstall();
+        MatchLaunch.ResetForTests();
+        MatchWatcher.ResetForTests();
+        Kits.FirstPerson.MobileInput.Clear();
     }
 }

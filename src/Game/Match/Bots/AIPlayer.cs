@@ -168,8 +168,20 @@ public sealed class AIPlayer : Component
 
     private void DropWeapon()
     {
-        deathPosition = Transform.Position;
+        deathPosition = WhereTheBodyLies();
         GameManager.Instance?.CreatePickUpWeaponItem(deathPosition, usedWeaponName);
+    }
+
+    /// <summary>
+    /// A limp body falls away from the bot's own object, which stays where he stood: the drop goes under the
+    /// body's hips, at the height he stood at.
+    /// </summary>
+    private Vector3 WhereTheBodyLies()
+    {
+        var ragdoll = GetComponent<RagdollManager>();
+        if (ragdoll is not { IsRagdoll: true }) return Transform.Position;
+        var hips = ragdoll.BodyPosition;
+        return new Vector3(hips.X, Transform.Position.Y, hips.Z);
     }
 
     /// <summary>Stops the bot's animation so the ragdoll (or the fall) takes over.</summary>

@@ -76,8 +76,12 @@ public sealed class MapDefinition : SceneDefinition
             foreach (var _ in Prepare()) { }
         var prepared = _prepared!;
         _prepared = null;
-        MapSceneBuilder.Build(prepared);
+        var map = MapSceneBuilder.Build(prepared);
+        SceneBuilt?.Invoke(map);
     }
+
+    /// <summary>Called once a map scene's objects exist: the match puts itself in here (null builds the bare map).</summary>
+    public static Action<MapScene>? SceneBuilt { get; set; }
 
     /// <summary>Reads, expands and prepares the map at once (tools and tests).</summary>
     internal MapPrepared PrepareNow()

@@ -1,0 +1,56 @@
+using Engine.Core;
+using Engine.Rendering;
+using Game.MatchUI;
+using Game.UI;
+using Kits.FirstPerson;
+using Kits.ObjectPool;
+
+namespace Game.Match;
+
+/// <summary>
+/// Puts a match into a freshly built map scene: the object pool, the player with the weapons, the HUD with
+/// the on-screen controls, the in-match window controller, the weapon bridge and, last, the match controller,
+/// which finds all of them when it wakes.
+/// </summary>
+public static class MatchSceneBuilder
+{
+    public const string PoolName = "Spawn Pool";
+    public const string PlayerName = "Player";
+    public const string PlayerTag = "Player";
+
+    public static void Build(MapScene map)
+    {
+        WeaponManager.EnsureExists();
+        BarrelSetup.Arm(map);
+        GrenadeBlast.Install();
+
+        new SceneObject(PoolName).AddComponent<ObjectPool>();
+
+        var hub = FirstPersonPlayer.Create<PlayerInventory, GamePlayerDamageHandler>(PlayerName);
+        var player = hub.GameObject;
+        player.Tag = PlayerTag;
+        player.Layer = GameLayers.LocalPlayer;
+        if (hub.CameraRig is { } rig) rig.GameObject.Tag = Camera.MainCameraTag;
+        player.AddComponent<RandomPlayerPosition>();
+        FirstPersonArsenal.Build(hub, WeaponManager.Instance!.weapons);
+        if (MatchLaunch.Autoplay) player.AddComponent<AutoplayPilot>();
+
+        MatchHudBuilder.Build();
+        BuildWindowController();
+
+        new SceneObject("WeaponHandleControl").AddComponent<WeaponHandleControl>();
+        new SceneObject("GameManager").AddComponent<GameManager>();
+    }
+
+    /// <summary>The in-match window controller and the canvas its windows open on, above the HUD.</summary>
+    private static void BuildWindowController()
+    {
+        var controller = new SceneObject("UIGameController");
+        var camera = controller.CreateChild("UICamera").AddComponent<Engine.UI.UICamera>();
+        camera.Depth = 1;
+        var canvas = Game.Foundation.StartSceneBuilder.NewCanvas("UIRootMain", 40, camera);
+        canvas.Transform.SetParent(controller.Transform, false);
+        canvas.GameObject.AddComponent<GameUIRoot>();
+        controller.AddComponent<UIGameController>();
+    }
+}

@@ -1,0 +1,63 @@
+using Engine.Core;
+using Engine.Physics;
+using Engine.Resources;
+using Kits.FirstPerson;
+
+namespace Game.Match;
+
+/// <summary>
+/// The thrown hand grenade ("Game/Grenade/Thrown": the grenade model on a small bouncing body with the kit's
+/// fuse, booked against the stock when it leaves the hand) and its blast ("Game/Grenade/Explosion").
+/// </summary>
+public static class GrenadeTemplates
+{
+    public const string ThrownPath = "Game/Grenade/Thrown";
+    public const string ExplosionPath = "Game/Grenade/Explosion";
+
+    public const float FuseTime = 2.5f;
+    public const float BlastRadius = 8f;
+
+    public static void Register()
+    {
+        ResourceRegistry.Register(ThrownPath, () => new Template("Grenade_Thrown", BuildThrown));
+        ResourceRegistry.Register(ExplosionPath, () => new Template("Grenade_Explosion", BuildExplosion));
+    }
+
+    private static SceneObject BuildThrown()
+    {
+        var root = SceneObject.CreateDetached("Grenade_Thrown");
+        // Bullets fly through a grenade in the air; the world still stops it.
+        root.Layer = GameLayers.IgnoreBullets;
+        var model = WeaponModelFactory.Build("Grenade", GameLayers.IgnoreBullets);
+        model?.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var collider = root.AddComponent<SphereCollider>();
+        collider.Radius = 0.045f;
+        collider.Bounciness = 0.35f;
+        collider.Friction = 0.8f;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 0.4f;
+        body.Drag = 0.05f;
+        body.AngularDrag = 0.6f;
+        body.Bounciness = 0.35f;
+        var grenade = root.AddComponent<FPGrenade>();
+        grenade.FuseTime = FuseTime;
+        grenade.ExplosionTemplate = ResourceRegistry.Load<Template>(ExplosionPath);
+        root.AddComponent<GrenadeNumDeal>();
+        return root;
+    }
+
+    private static SceneObject BuildExplosion()
+    {
+        var root = SceneObject.CreateDetached("Grenade_Explosion");
+        root.Layer = GameLayers.IgnoreBullets;
+        var blast = root.AddComponent<FPExplosion>();
+        blast.Radius = BlastRadius;
+        blast.Force = 12f;
+        blast.Damage = 100f;
+        blast.CameraShake = 0.4f;
+        blast.Sound = "Explosion_One_Shot";
+        blast.Lifetime = BlastEffect.SmokeTime + 0.3f;
+        BlastEffect.AddTo(root);
+        return root;
+    }
+}
