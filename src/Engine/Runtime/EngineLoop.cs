@@ -118,6 +118,7 @@ public sealed class EngineLoop
         ComponentRegistry.RunLateUpdate();
         foreach (var s in _systems) Guard(s, "pre-render", static x => x.PreRender());
 
+        double renderStart = _clock.Elapsed.TotalSeconds;
         var graphics = _backend.BeginFrame(ClearColor);
         foreach (var s in _systems) Guard(s, "render", x => x.Render(graphics));
         ComponentRegistry.RunDrawGui(graphics);
@@ -130,7 +131,9 @@ public sealed class EngineLoop
             _screenshotDone = null;
             done?.Invoke(ok);
         }
+        double presentStart = _clock.Elapsed.TotalSeconds;
         _backend.EndFrame();
+        double presentEnd = _clock.Elapsed.TotalSeconds;
 
         RoutineScheduler.RunEndOfFrame();
         ComponentRegistry.RunEndOfFrame();
@@ -141,7 +144,9 @@ public sealed class EngineLoop
         Input.Input.State.EndFrame();
 
         // The present is part of the work (software rendering pays for it); the frame-cap wait below is not.
-        Stats.Record((_clock.Elapsed.TotalSeconds - start) * 1000.0);
+        double end = _clock.Elapsed.TotalSeconds;
+        Stats.RecordPhases((renderStart - start + end - presentEnd) * 1000.0, (presentStart - renderStart) * 1000.0, (presentEnd - presentStart) * 1000.0);
+        Stats.Record((end - start) * 1000.0);
         WaitForFrameCap(start);
     }
 

@@ -8,6 +8,26 @@ public sealed class FrameStats
 
     private double _total;
     private readonly List<float> _samples = new();
+    private readonly List<float> _update = new(), _render = new(), _present = new();
+
+    /// <summary>Median milliseconds of the frame's parts: simulation and scripts, drawing, and handing the frame to the screen.</summary>
+    public (double Update, double Render, double Present) MedianPhasesMs => (Median(_update), Median(_render), Median(_present));
+
+    internal void RecordPhases(double update, double render, double present)
+    {
+        if (Frames < WarmUpFrames) return;
+        _update.Add((float)update);
+        _render.Add((float)render);
+        _present.Add((float)present);
+    }
+
+    private static double Median(List<float> samples)
+    {
+        if (samples.Count == 0) return 0;
+        var sorted = new List<float>(samples);
+        sorted.Sort();
+        return sorted[sorted.Count / 2];
+    }
 
     public int Frames { get; private set; }
     public double MaxFrameMs { get; private set; }

@@ -18,6 +18,12 @@ public static class RunSummary
             ["maxFrameMs"] = Math.Round(loop.Stats.MaxFrameMs, 3),
             ["medianFrameMs"] = Math.Round(loop.Stats.MedianFrameMs, 3),
             ["p99FrameMs"] = Math.Round(loop.Stats.P99FrameMs, 3),
+            ["phasesMs"] = new Dictionary<string, double>
+            {
+                ["update"] = Math.Round(loop.Stats.MedianPhasesMs.Update, 3),
+                ["render"] = Math.Round(loop.Stats.MedianPhasesMs.Render, 3),
+                ["present"] = Math.Round(loop.Stats.MedianPhasesMs.Present, 3),
+            },
             ["firstFrameMs"] = Math.Round(loop.Stats.FirstFrameMs, 3),
             ["managedMB"] = Math.Round(GC.GetTotalMemory(false) / 1048576.0, 2),
             ["workingSetMB"] = Math.Round(process.WorkingSet64 / 1048576.0, 2),
@@ -25,6 +31,15 @@ public static class RunSummary
             ["gameTime"] = Math.Round(Engine.Timing.Time.GameTime, 3),
             ["exitCode"] = exitCode,
         };
+        var render = Engine.Rendering.RenderSystem.Stats;
+        if (render.Cameras > 0)
+            summary["render"] = new Dictionary<string, object?>
+            {
+                ["cameras"] = render.Cameras,
+                ["drawCalls"] = render.DrawCalls,
+                ["shadowDrawCalls"] = render.ShadowDrawCalls,
+                ["triangles"] = render.Triangles,
+            };
         if (Game.Match.MatchWatcher.Last is { } match)
             summary["match"] = new Dictionary<string, object?>
             {

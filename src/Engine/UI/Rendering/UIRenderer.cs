@@ -49,6 +49,12 @@ internal sealed class UIRenderer
         {
             var mesh = item.Graphic.ScreenMesh;
             if (mesh.Count == 0) continue;
+            // An invisible catcher of touches (a look pad) costs a whole screen of blending for nothing.
+            if (item.Alpha * item.Graphic.Color.A <= 0.002f)
+            {
+                Culled++;
+                continue;
+            }
             var visible = item.HasClip ? GroupState.Intersect(item.Clip, screen) : screen;
             if (visible.Width <= 0 || visible.Height <= 0 || !Touches(mesh.Bounds, visible))
             {

@@ -11,9 +11,11 @@ namespace Game.Match;
 /// A built-in player for unattended matches, put on the player object. It plays only through the controls a
 /// player has, registered beside the touch controls: a stick to walk, a pad to turn, fire, reload, jump, next
 /// weapon and the grenade button. It goes for the nearest enemy along the navigation mesh until it can shoot it,
-/// turns onto its chest at a human pace, fires in bursts while the aim is on, reloads when empty, throws one
-/// grenade a match, jumps when stuck, and roams between the enemy spawn points while it waits for the next wave.
-/// Every random choice comes from the game's seeded random, so a seeded run plays the same every time.
+/// turns onto its chest at a human pace, fires in bursts while the aim is on, reloads when empty, fetches the
+/// weapons fallen enemies drop while its own is a pistol or running low, throws one grenade a match (more once
+/// every gun is dry), jumps when stuck, walks off a little way when a goal comes no nearer, and roams between the
+/// enemy spawn points while it waits for the next wave. Every random choice comes from the game's seeded random,
+/// so a seeded run plays the same every time.
 /// </summary>
 public sealed class AutoplayPilot : Component
 {
@@ -22,6 +24,9 @@ public sealed class AutoplayPilot : Component
 
     /// <summary>Visible enemies this close are fired at, walking or not.</summary>
     public float FireRange { get; set; } = 45f;
+
+    /// <summary>A pistol is only fired this close: further off it mostly misses and the rounds are few.</summary>
+    public float PistolRange { get; set; } = 22f;
 
     /// <summary>Enemies this close are watched even through walls, so the aim is ready when they step out.</summary>
     public float WatchRange { get; set; } = 30f;
@@ -172,7 +177,7 @@ public sealed class AutoplayPilot : Component
             sight = (point, visible, Vector3.Distance(eye, point));
             enemyInSight = visible;
         }
-        bool fighting = sight is { Visible: true } s0 && s0.Distance <= EngageRange && HasAmmunition(hub);
+        bool fighting = sight is { Visible: true } s0 && s0.Distance <= MathF.Min(EngageRange, RangeOf(hub)) && HasAmmunition(hub);
         // A dropped weapon is fetched even in a fight (the pilot shoots as it goes): it is gone within seconds.
         var pickUp = _grenade.Busy || !WantsAnotherWeapon(hub) ? null : _pickUps.Choose(feet);
 
@@ -181,10 +186,10 @@ public sealed class AutoplayPilot : Component
             fire = _grenade.Drive(hub, eye, _target?.Transform.Position, current, dt, out var throwAngles);
             wanted = throwAngles;
         }
-        else if (pickUp != null)
+        else if (pickUp is { } spot)
         {
             _wanderGoal = null;
-            walk = WalkOnto(feet, pickUp.Transform.Position, dt);
+            walk = WalkOnto(feet, spot, dt);
             if (sight is { } seen && (seen.Visible || seen.Distance <= WatchRange)) wanted = PilotLook.AnglesOf(seen.Point - eye);
         }
         else if (_target != null && sight is { } seen)
@@ -198,7 +203,7 @@ public sealed class AutoplayPilot : Component
             walk = Wander(feet, dt);
         }
 
-        if (!_grenade.Busy && sight is { Visible: true } shot && shot.Distance <= FireRange && HasLoadedWeapon(hub))
+        if (!_grenade.Busy && sight is { Visible: true } shot && shot.Distance <= RangeOf(hub) && HasLoadedWeapon(hub))
         {
             float error = Vector3.Distance(Normalised(aimForward), Normalised(shot.Point - eye));
             float errorDegrees = 2f * MathF.Asin(Math.Clamp(error / 2f, 0f, 1f)) * Engine.MathUtil.Rad2Deg;
@@ -403,6 +408,9 @@ public sealed class AutoplayPilot : Component
         }
         return false;
     }
+
+    private float RangeOf(PlayerEventHub hub) =>
+        WeaponHandleControl.Instance?.GetCurrentWeaponItem()?.weaponType == WeaponType.Pistola ? MathF.Min(PistolRange, FireRange) : FireRange;
 
     /// <summary>Any rounds left for the weapon in hand, loaded or in reserve (a melee weapon never runs dry).</summary>
     private static bool HasAmmunition(PlayerEventHub hub)

@@ -10,7 +10,7 @@ namespace Game.Match;
 /// </summary>
 public sealed class LookController : Component
 {
-    public const string LookPadName = "LookPad";
+    public const string LookPadName = GameManager.LookPadName;
 
     private readonly Func<string, float> _callback;
 
