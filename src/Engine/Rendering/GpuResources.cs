@@ -35,9 +35,10 @@ internal static class GpuResources
         var up = new Uploaded { Texture = Upload(texture.Bitmap), Version = texture.Version };
         if (texture.Smooth)
         {
-            // Mipmaps keep patterned surfaces from shimmering in the distance and small sprites from aliasing.
+            // Mipmaps keep patterned surfaces from shimmering in the distance and small sprites from aliasing;
+            // the nearest level is sampled (not a blend of two), which halves the texture work of every pixel.
             Raylib.GenTextureMipmaps(ref up.Texture);
-            Raylib.SetTextureFilter(up.Texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(up.Texture, TextureFilter.Bilinear);
         }
         else
         {

@@ -54,6 +54,8 @@ public static class FirstPersonPlayer
         camera.FieldOfView = FieldOfView;
         var weaponCamera = cameraObject.CreateChild(FPCamera.WeaponCameraName).AddComponent<Camera>();
         weaponCamera.ClearFlags = CameraClearFlags.DepthOnly;
+        // The gun is held in the light; shadow lookups over the pixels it covers are not worth their cost.
+        weaponCamera.ReceiveShadows = false;
         var view = cameraObject.AddComponent<FPCamera>();
         view.FieldOfView = FieldOfView;
         cameraObject.Transform.LocalPosition = new Vector3(0f, view.EyeHeight, 0f);

@@ -58,6 +58,12 @@ public sealed class Camera : Component
     /// <summary>Bit n set: objects on layer n are drawn. All layers by default.</summary>
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>
+    /// Whether what this camera draws is darkened by the sun's shadows. A camera that draws only things held
+    /// close to the eye (a weapon in hand) can leave the shadow lookups out and save their cost on every pixel.
+    /// </summary>
+    public bool ReceiveShadows { get; set; } = true;
+
     /// <summary>Where the picture goes; null for the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
 

@@ -52,12 +52,13 @@ public sealed class RenderSystem : EngineSystem
         foreach (var camera in _cameras)
         {
             var view = new ViewState(camera, fogLimit);
-            _queue.Collect(view, global, shadowCasters: false);
+            var features = camera.ReceiveShadows ? global : global & ~ShaderFeatures.Shadows;
+            _queue.Collect(view, features, shadowCasters: false);
             Stats.Cameras++;
             Stats.DrawCalls += _queue.OpaqueCount + _queue.TransparentCount;
             Stats.Triangles += _queue.Triangles;
             Stats.Culled += _queue.Culled;
-            if (gpu) _renderer!.DrawCamera(camera, view, _queue, Stats, global);
+            if (gpu) _renderer!.DrawCamera(camera, view, _queue, Stats, features);
         }
         _queue.Forget();
         _cameras.Clear();

@@ -24,6 +24,8 @@ internal static class SoldierBody
             var renderer = bone.AddComponent<MeshRenderer>();
             renderer.Mesh = SoldierMeshes.For(look, part);
             renderer.Material = material;
+            // The trunk's shadow reads as the soldier's; eleven part shadows cost eleven more draws each frame.
+            renderer.CastShadows = part is BodyPart.Chest or BodyPart.Spine or BodyPart.LeftHip or BodyPart.RightHip;
             Fit(bone, part);
             var hitbox = bone.AddComponent<BodyCollider>();
             hitbox.BodyPart = part;
