@@ -56,8 +56,10 @@ public static class GrenadeTemplates
         blast.Damage = 100f;
         blast.CameraShake = 0.4f;
         blast.Sound = "Explosion_One_Shot";
-        blast.Lifetime = BlastEffect.SmokeTime + 0.3f;
-        BlastEffect.AddTo(root);
+        // The same fire and smoke as a barrel or a rocket, rather than the kit's own.
+        blast.ShowVisual = false;
+        blast.Lifetime = 3.5f;
+        FireballTemplate.Build().Transform.SetParent(root.Transform, worldPositionStays: false);
         return root;
     }
 }
