@@ -26,6 +26,15 @@ internal static class FirstPersonArms
 
     public static readonly Vector3 LeftBackFacing = new(-0.6f, -0.8f, 0f);
 
+    /// <summary>How the fingers of a closed hand lie: their count, spacing along the grip, distance in front of its centre and thickness.</summary>
+    public const int FingerCount = 4;
+
+    public const float FingerPitch = 0.0185f;
+
+    public const float FingerReach = 0.029f;
+
+    public const float FingerThickness = 0.019f;
+
     private static readonly Lazy<Material> Sleeve = new(() => Lit("Arm sleeve", 0x5A5C3E, 0.04f));
     private static readonly Lazy<Material> SleeveFold = new(() => Lit("Arm sleeve fold", 0x4A4C32, 0.04f));
     private static readonly Lazy<Material> Cuff = new(() => Lit("Arm cuff", 0x2F3128, 0.06f));
@@ -54,9 +63,19 @@ internal static class FirstPersonArms
         var frame = Frame(outside, along, across);
 
         // The palm sits on the outside of the grip, the closed fingers round its far side, the thumb over the top.
-        Part(arm, "Palm", Primitives.Sphere, Glove.Value, hand + outside * 0.024f, frame, new Vector3(0.046f, 0.09f, 0.08f), layer);
-        Part(arm, "Fingers", Primitives.Capsule, Fingers.Value, hand - outside * 0.014f + across * 0.028f, frame,
-            new Vector3(0.03f, 0.04f, 0.03f), layer);
+        Part(arm, "Palm", Primitives.Sphere, Glove.Value, hand + outside * 0.024f, frame, new Vector3(0.04f, 0.085f, 0.068f), layer);
+        // Four fingers closed across the front of the grip, each one lying from the palm side round to the far
+        // side, so from behind the gun the hand reads as wrapped round it rather than as a lump beside it.
+        var fingerWay = FromTo(Vector3.UnitY, -outside);
+        for (int i = 0; i < FingerCount; i++)
+        {
+            float step = (i - (FingerCount - 1) / 2f) * FingerPitch;
+            // The little finger (at the low end of a right grip, the high end of a mirrored left one) is the shortest.
+            bool little = right ? i == 0 : i == FingerCount - 1;
+            float length = little ? 0.02f : 0.025f;
+            Part(arm, $"Finger{i + 1}", Primitives.Capsule, Fingers.Value, hand + along * step + across * FingerReach - outside * 0.004f,
+                fingerWay, new Vector3(FingerThickness, length, FingerThickness), layer);
+        }
         // A left hand is the mirror of a right one: its grip line runs the other way, so its thumb is at the other end.
         var thumbAt = hand + outside * 0.004f + along * (right ? 0.036f : -0.036f) + across * 0.018f;
         var thumbWay = Vector3.Normalize(across - outside * 0.8f);
