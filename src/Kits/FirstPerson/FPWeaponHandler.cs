@@ -412,8 +412,10 @@ public class FPWeaponHandler : Component
         bool ready = weapon != null && shooter != null && !_hidden && !IsDead && !IsSwitching && !IsReloading && weapon.Wield >= 1f;
         if (!ready || !attack.Active)
         {
-            // A press while busy is not kept for later.
-            _pressPending = false;
+            // A press while busy is not kept for later, except one still held while the weapon comes up: a
+            // grenade taken out with the fire button down is thrown as soon as it is in hand.
+            bool drawing = attack.Active && weapon != null && !IsDead && !IsReloading && !_hidden;
+            if (!drawing) _pressPending = false;
             return;
         }
 

@@ -223,6 +223,29 @@ public sealed class FPWeaponHandlerTests : FirstPersonFixture
     }
 
     [Fact]
+    public void A_grenade_drawn_with_the_fire_button_already_down_is_thrown_once_it_is_in_hand()
+    {
+        var template = new Template("Grenade", () =>
+        {
+            var g = SceneObject.CreateDetached("Grenade");
+            g.AddComponent<FPGrenade>().FuseTime = 30f;
+            return g;
+        });
+        var grenade = AddWeapon("Grenade", capacity: 1, reserve: 0, setup: (w, s) =>
+        {
+            w.IsThrown = true;
+            w.ThrowWindup = 0.3f;
+            s.ProjectileTemplate = template;
+        });
+        Handler.SetWeapon(grenade);
+        Hub.Attack.TryStart();
+
+        StepSeconds(1.5f);
+
+        Assert.Single(SceneObject.FindObjectsOfType<FPGrenade>());
+    }
+
+    [Fact]
     public void A_melee_weapon_swings_its_short_range_projectile_without_using_ammunition()
     {
         var knifeType = new UnitBankType("Blade", null, 0);
