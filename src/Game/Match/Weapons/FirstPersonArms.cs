@@ -41,6 +41,12 @@ internal static class FirstPersonArms
     private static readonly Lazy<Material> Glove = new(() => Lit("Arm glove", 0x2E2925, 0.12f));
     private static readonly Lazy<Material> Fingers = new(() => Lit("Arm glove fingers", 0x25211E, 0.16f));
 
+    /// <summary>
+    /// One material for both arms: every part carries its colour in its vertices, so the arms are one draw
+    /// instead of two dozen (a software rasterizer pays for each).
+    /// </summary>
+    private static readonly Lazy<Material> Merged = new(() => Lit("Arms", 0xFFFFFF, 0.08f));
+
     public static void Build(SceneObject weapon, WeaponHandPose pose, int layer)
     {
         var arms = Child(weapon, "Arms", layer);
@@ -48,6 +54,28 @@ internal static class FirstPersonArms
             pose.RightGrip ?? RightGripAxis, pose.RightBack ?? RightBackFacing, layer, right: true);
         if (pose.LeftHand is { } left)
             Arm(arms, "LeftArm", left, pose.LeftElbow ?? LeftElbowOffset, pose.LeftGrip ?? LeftGripAxis, pose.LeftBack ?? LeftBackFacing, layer, right: false);
+        MergeParts(arms);
+    }
+
+    /// <summary>
+    /// Bakes every part's shape into one mesh on the "Arms" object. The part objects stay, without renderers,
+    /// as the named places of palms, fingers and elbows.
+    /// </summary>
+    private static void MergeParts(SceneObject arms)
+    {
+        var builder = new MeshBuilder();
+        foreach (var part in arms.GetComponentsInChildren<ArmPart>(includeInactive: true))
+        {
+            var t = part.Transform;
+            // Arm objects sit at the origin of "Arms", so a part's own pose is its pose in the merged mesh.
+            var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) *
+                        Matrix4x4.CreateTranslation(t.LocalPosition);
+            builder.AddMesh(part.Shape!, local, part.Tint);
+        }
+        var renderer = arms.AddComponent<MeshRenderer>();
+        renderer.Mesh = builder.Build("Arms").MakeReadOnly();
+        renderer.Material = Merged.Value;
+        renderer.CastShadows = false;
     }
 
     private static void Arm(SceneObject parent, string name, Vector3 hand, Vector3 elbowOffset, Vector3 grip, Vector3 back, int layer, bool right)
@@ -106,10 +134,9 @@ internal static class FirstPersonArms
         part.Transform.LocalPosition = position;
         part.Transform.LocalRotation = rotation;
         part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        renderer.CastShadows = false;
+        var shape = part.AddComponent<ArmPart>();
+        shape.Shape = mesh;
+        shape.Tint = material.Color;
     }
 
     private static SceneObject Child(SceneObject parent, string name, int layer)
