@@ -12,7 +12,7 @@ namespace Game.MatchUI;
 /// <summary>
 /// The match HUD: polls the match controller and the weapon controller every frame for health, ammunition,
 /// the weapon in hand, the clock, enemies left, kills, headshots and bombs; flashes the screen edges red
-/// when the player is hit; and runs the grenade, scope and pause buttons. It is the match's
+/// when the player is hit; and runs the grenade and pause buttons (the scope button runs itself). It is the match's
 /// <see cref="IMatchHud"/> while enabled.
 /// </summary>
 public sealed class MatchHudView : Component, IMatchHud
@@ -30,18 +30,19 @@ public sealed class MatchHudView : Component, IMatchHud
     private HudText _health = null!, _time = null!, _enemiesLeft = null!, _kills = null!, _headshots = null!;
     private HudText _bombs = null!, _ammo = null!, _weaponName = null!, _grenades = null!;
     private Image? _healthFill, _weaponImage, _hurt, _grenadeIcon;
-    private SceneObject? _bombPanel, _weaponPanel, _zoomButton, _grenadeBadge;
+    private SceneObject? _bombPanel, _weaponPanel, _grenadeBadge;
+    private WeaponZoomBtn? _zoomButton;
     private CanvasGroup? _noGrenadesTips;
     private Color _hurtColor;
     private float _hurtTimeLeft;
     private bool _isShowingHurt;
-    private string? _zoomWeaponName;
     private string? _pictureFor;
     private Sequence? _tipsFade;
 
     public bool IsShowingHurt => _isShowingHurt;
 
-    public bool IsZoomButtonShown => _zoomButton?.ActiveSelf ?? false;
+    /// <summary>The scope button's pictures are up (the button itself runs them).</summary>
+    public bool IsZoomButtonShown => _zoomButton?.IsShown ?? false;
 
     protected override void Awake()
     {
@@ -67,10 +68,9 @@ public sealed class MatchHudView : Component, IMatchHud
         _grenadeIcon = Find<Image>("Image_GrenadeIcon");
         _grenadeBadge = FindObject("Image_GrenadeBadge") ?? _grenades.Text?.GameObject;
         _noGrenadesTips = Find<CanvasGroup>("trans_Tips");
-        _zoomButton = FindObject("Button_Zoom");
+        _zoomButton = FindObject("Button_Zoom")?.GetComponent<WeaponZoomBtn>();
 
         Find<Button>("Button_GrenadeBtn")?.OnClick.AddListener(OnClickGrenadeBtn);
-        Find<Button>("Button_Zoom")?.OnClick.AddListener(OnClickZoomBtn);
         Find<Button>("Button_Pause")?.OnClick.AddListener(OnClickPauseBtn);
     }
 
@@ -79,12 +79,10 @@ public sealed class MatchHudView : Component, IMatchHud
         MatchHud.Current = this;
         var events = EventDispatcher.GetInstance().GetEventManagerInstance;
         events.AddEventListener(EventStringEnum.OnGrenadeNumChanged, GrenadeNumUpdate);
-        events.AddEventListener<bool, string>(EventStringEnum.OnAWMSelected, ShowZoomBtn);
         GrenadeSelection.NoneLeft += ShowNoGrenades;
 
         _bombPanel?.SetActive(GameConst.Instance.currentGameType == GameType.Defuse);
         _noGrenadesTips?.GameObject.SetActive(false);
-        ShowZoomBtn(false, "");
         GrenadeNumUpdate();
         Refresh();
     }
@@ -94,7 +92,6 @@ public sealed class MatchHudView : Component, IMatchHud
         MatchHud.Clear(this);
         var events = EventDispatcher.GetInstance().GetEventManagerInstance;
         events.RemoveEventListener(EventStringEnum.OnGrenadeNumChanged, GrenadeNumUpdate);
-        events.RemoveEventListener<bool, string>(EventStringEnum.OnAWMSelected, ShowZoomBtn);
         GrenadeSelection.NoneLeft -= ShowNoGrenades;
         _tipsFade?.Kill();
         _tipsFade = null;
@@ -189,25 +186,11 @@ public sealed class MatchHudView : Component, IMatchHud
         if (_grenadeIcon != null) _grenadeIcon.Color = Color.White.WithAlpha(stock > 0 ? 1f : 0.45f);
     }
 
-    /// <summary>
-    /// The scope button follows the scoped rifles: shown when one comes to hand, hidden when it goes. A late
-    /// hide from a rifle that was put away must not hide the button another rifle has just shown.
-    /// </summary>
-    public void ShowZoomBtn(bool isShow, string weaponName)
-    {
-        if (isShow) _zoomWeaponName = weaponName;
-        else if (!string.IsNullOrEmpty(_zoomWeaponName) && _zoomWeaponName != weaponName) return;
-        if (!isShow) _zoomWeaponName = null;
-        _zoomButton?.SetActive(isShow);
-    }
-
     public void OnClickGrenadeBtn()
     {
         AudioManager.instance?.PlayEffect(SoundType.Sound_Button);
         GrenadeSelection.TrySelect();
     }
-
-    public void OnClickZoomBtn() => WeaponHandleControl.Instance?.OnAWMZoom();
 
     public void OnClickPauseBtn()
     {

@@ -26,7 +26,7 @@ public static class MatchSceneBuilder
 
         new SceneObject(PoolName).AddComponent<ObjectPool>();
 
-        var hub = FirstPersonPlayer.Create<PlayerInventory, GamePlayerDamageHandler>(PlayerName);
+        var hub = FirstPersonPlayer.Create<ZoomReload, GamePlayerDamageHandler>(PlayerName);
         var player = hub.GameObject;
         player.Tag = PlayerTag;
         player.Layer = GameLayers.LocalPlayer;
