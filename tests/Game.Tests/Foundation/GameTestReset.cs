@@ -29,5 +29,6 @@ internal static class GameTestReset
         MatchLaunch.ResetForTests();
         MatchWatcher.ResetForTests();
         Kits.FirstPerson.MobileInput.Clear();
+        C4Manage.ResetForTests();
     }
 }

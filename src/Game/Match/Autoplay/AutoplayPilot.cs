@@ -52,6 +52,7 @@ public sealed class AutoplayPilot : Component
     private readonly PilotPickUps _pickUps = new();
     private readonly PilotRoute _detourRoute = new();
     private readonly PilotProgress _progress = new();
+    private readonly PilotBombs _bombs = new();
 
     private PlayerEventHub? _hub;
     private int _plannedFrame = -1;
@@ -178,8 +179,14 @@ public sealed class AutoplayPilot : Component
             enemyInSight = visible;
         }
         bool fighting = sight is { Visible: true } s0 && s0.Distance <= MathF.Min(EngageRange, RangeOf(hub)) && HasAmmunition(hub);
+        // In a Defuse game, with nobody in sight, the nearest armed charge comes first; once by it the pilot
+        // holds its ground (shooting whoever shows up) until the bar is full.
+        bool defusing = PilotBombs.Defusing;
+        var bomb = enemyInSight && !defusing ? null : _bombs.Nearest(feet);
         // A dropped weapon is fetched even in a fight (the pilot shoots as it goes): it is gone within seconds.
-        var pickUp = _grenade.Busy || !WantsAnotherWeapon(hub) ? null : _pickUps.Choose(feet);
+        // Against the clock of a Defuse game a drop is only worth a detour once the gun in hand is dry.
+        bool noTimeForDrops = defusing || (bomb != null && HasAmmunition(hub));
+        var pickUp = _grenade.Busy || noTimeForDrops || !WantsAnotherWeapon(hub) ? null : _pickUps.Choose(feet);
 
         if (_grenade.Busy)
         {
@@ -191,6 +198,15 @@ public sealed class AutoplayPilot : Component
             _wanderGoal = null;
             walk = WalkOnto(feet, spot, dt);
             if (sight is { } seen && (seen.Visible || seen.Distance <= WatchRange)) wanted = PilotLook.AnglesOf(seen.Point - eye);
+        }
+        else if (bomb is { } charge)
+        {
+            _wanderGoal = null;
+            walk = defusing ? StandBy(feet, charge) : WalkOnto(feet, charge, dt);
+            // Eyes on the charge while it is defused, unless an enemy shows itself.
+            if (sight is { Visible: true } shown) wanted = PilotLook.AnglesOf(shown.Point - eye);
+            else if (defusing) wanted = PilotLook.AnglesOf(charge - eye);
+            else if (sight is { } seen && seen.Distance <= WatchRange) wanted = PilotLook.AnglesOf(seen.Point - eye);
         }
         else if (_target != null && sight is { } seen)
         {
@@ -324,6 +340,15 @@ public sealed class AutoplayPilot : Component
         float length = flat.Length();
         if (length < 1.5f) return length > 0.1f ? flat / length : Vector3.Zero;
         return Walk(feet, spot, dt);
+    }
+
+    /// <summary>By a charge being defused: still, unless the walk in stopped at the area's edge, then a step closer.</summary>
+    private static Vector3 StandBy(Vector3 feet, Vector3 charge)
+    {
+        var to = charge - feet;
+        var flat = new Vector3(to.X, 0f, to.Z);
+        float length = flat.Length();
+        return length > PilotBombs.StandWithin ? flat / length : Vector3.Zero;
     }
 
     /// <summary>With no enemy alive, walks from one enemy spawn point to another until the next wave comes.</summary>

@@ -68,72 +68,20 @@ public sealed class BombExplosion : Component
         var ownRoot = m_Transform.Root;
         foreach (var collider in Physics.OverlapSphere(centre, Radius, WalkThroughMask))
         {
-            if (IsStatic(collider)) continue;
+            if (BlastRules.IsStatic(collider)) continue;
             m_DistanceModifier = 0f;
             var root = collider.Transform.Root;
             if (root == ownRoot) continue;
             m_TargetCollider = collider;
             m_TargetTransform = collider.Transform;
             m_TargetRigidbody = collider.AttachedRigidbody;
-            if (AllowCover && IsInCover(centre, collider)) continue;
+            if (AllowCover && BlastRules.IsInCover(centre, Radius, collider, WalkThroughMask, out m_Ray, out m_RaycastHit)) continue;
             if (!AllowMultiDamage && !m_RootTransformsHitByThisExplosion.Add(root)) continue;
-            DamageTarget(centre, root);
+            BlastRules.DamageTarget(centre, collider, PlayerDamage, PlayerShake);
         }
         m_TargetCollider = null;
         m_TargetTransform = null;
         m_TargetRigidbody = null;
-    }
-
-    /// <summary>
-    /// Scenery never moves and can take no damage, so the blast passes it by: a collider is scenery when nothing
-    /// moves it (no rigid body) and it belongs to neither a bot nor the player.
-    /// </summary>
-    private static bool IsStatic(Collider collider)
-    {
-        if (collider.AttachedRigidbody != null) return false;
-        var root = collider.Transform.Root.GameObject;
-        return root.GetComponent<AIPlayer>() == null && root.GetComponent<FPPlayerDamageHandler>() == null;
-    }
-
-    /// <summary>
-    /// Exposed when a ray to the middle of the target reaches it; failing that, a ray to the top of its middle
-    /// must reach it too, else the target is behind something.
-    /// </summary>
-    private bool IsInCover(Vector3 centre, Collider target)
-    {
-        var bounds = target.Bounds;
-        float length = Radius + 1f;
-        m_Ray = new Ray(centre, bounds.Center - centre);
-        if (Physics.Raycast(m_Ray, out m_RaycastHit, length, WalkThroughMask) && IsPartOf(m_RaycastHit.Collider, target)) return false;
-        var top = new Vector3(bounds.Center.X, bounds.Max.Y, bounds.Center.Z);
-        m_Ray = new Ray(centre, top - centre);
-        if (!Physics.Raycast(m_Ray, out m_RaycastHit, length, WalkThroughMask)) return true;
-        return !IsPartOf(m_RaycastHit.Collider, target);
-    }
-
-    private static bool IsPartOf(Collider? hit, Collider target) =>
-        hit != null && (hit == target || hit.Transform.Root == target.Transform.Root);
-
-    private void DamageTarget(Vector3 centre, Transform root)
-    {
-        var obj = root.GameObject;
-        var bot = obj.GetComponent<AIPlayer>();
-        if (bot != null)
-        {
-            bot.ApplyDamageGrenade(AwayFrom(centre, m_TargetCollider!.Bounds.Center));
-            if (Log.OutputEnabled) Log.Debug($"Blast hit bot '{obj.Name}' through '{m_TargetCollider.Name}'.");
-        }
-        var player = obj.GetComponent<FPPlayerDamageHandler>();
-        if (player != null) PlayerHurt.Apply(player, PlayerDamage, PlayerShake);
-    }
-
-    /// <summary>Bodies are thrown away from the blast and a little up, whichever way the blast object faces.</summary>
-    private static Vector3 AwayFrom(Vector3 centre, Vector3 target)
-    {
-        var flat = target - centre;
-        flat.Y = 0f;
-        var away = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
-        return Vector3.Normalize(away + new Vector3(0f, 0.5f, 0f));
     }
 
     /// <summary>The middle of the blast's own solid (a barrel's belly), or its position when it has none.</summary>

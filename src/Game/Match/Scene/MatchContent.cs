@@ -8,6 +8,7 @@ public static class MatchContent
         WeaponAssets.Register();
         ShotTemplates.Register();
         BotTemplates.Register();
+        DefuseTemplates.Register();
         Game.MatchUI.MatchUiContent.Register();
         MapDefinition.SceneBuilt = MatchSceneBuilder.Build;
     }

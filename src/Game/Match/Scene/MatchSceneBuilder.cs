@@ -36,6 +36,7 @@ public static class MatchSceneBuilder
         if (MatchLaunch.Autoplay) player.AddComponent<AutoplayPilot>();
 
         MatchHudBuilder.Build();
+        C4Manage.EnsureExists();
         BuildWindowController();
 
         new SceneObject("WeaponHandleControl").AddComponent<WeaponHandleControl>();
