@@ -60,6 +60,8 @@ public class FPExplosion : Component
         if (HasExploded) return;
         HasExploded = true;
         var centre = Transform.Position;
+        // Bots within earshot come to look.
+        Kits.TacticalAI.AIHearing.Noise(centre, Radius * 4f);
         var forward = Transform.Forward;
         var bodies = new HashSet<Rigidbody>();
         var handlers = new HashSet<FPPlayerDamageHandler>();

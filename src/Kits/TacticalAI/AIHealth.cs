@@ -12,6 +12,12 @@ public class AIHealth : Component
     /// <summary>Raised after every damage with the damage taken.</summary>
     public event Action<float>? Damaged;
 
+    /// <summary>Dead to the AI now, whatever is left (the game may declare a death the damage alone did not).</summary>
+    public void Die()
+    {
+        if (Health > 0f) Health = 0f;
+    }
+
     public virtual void Damage(float damage)
     {
         if (IsDead) return;

@@ -59,6 +59,9 @@ public class AIStandAnimation : Component
 
     public bool CanSeeTarget { get; private set; }
 
+    /// <summary>Whether he turns to face the target he sees; off while something else aims him.</summary>
+    public bool TurnToTarget { get; set; } = true;
+
     public void Stop() => Enabled = false;
 
     protected override void Start()
@@ -113,7 +116,7 @@ public class AIStandAnimation : Component
             _sightTimer = SightInterval;
             CanSeeTarget = Sees(target);
         }
-        if (CanSeeTarget) TurnTowards(target.Position, dt);
+        if (CanSeeTarget && TurnToTarget) TurnTowards(target.Position, dt);
     }
 
     private Transform? FindTarget(float dt)

@@ -57,6 +57,8 @@ public sealed class BombExplosion : Component
         m_Transform ??= Transform;
         m_HaveExploded = true;
         var centre = Centre();
+        // Bots within earshot come to look.
+        Kits.TacticalAI.AIHearing.Noise(centre, Radius * 4f);
         foreach (var fx in FXPrefabs)
         {
             if (fx == null) continue;

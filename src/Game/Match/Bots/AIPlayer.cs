@@ -145,6 +145,8 @@ public sealed class AIPlayer : Component
     private void OnDeath()
     {
         if (_deathClip != null) _audioSource?.PlayOneShot(_deathClip);
+        // A blast can kill with a sliver of health left; the AI must stop fighting all the same.
+        KitHealth?.Die();
         StopAnimation();
         Died?.Invoke(this);
         var manager = GameManager.Instance;

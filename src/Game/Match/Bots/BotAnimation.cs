@@ -26,6 +26,7 @@ public sealed class BotAnimation : Component, IBotAnimation
     public void StopAnimation()
     {
         foreach (var animation in GameObject.GetComponentsInChildren<AIStandAnimation>(includeInactive: true)) animation.Stop();
+        foreach (var animation in GameObject.GetComponentsInChildren<AIBodyAnimation>(includeInactive: true)) animation.Stop();
     }
 
     private void OnWentLimp(RagdollManager ragdoll) => StopAnimation();

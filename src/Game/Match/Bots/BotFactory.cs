@@ -27,6 +27,9 @@ internal static class BotFactory
         GameLayers.BodyColliderInactive, GameLayers.Ragdoll, GameLayers.RemotePlayer, GameLayers.IgnoreBullets, GameLayers.Enemy,
         GameLayers.PickUp, GameLayers.Trigger, GameLayers.Debris, GameLayers.FirstPersonWeapon);
 
+    /// <summary>What blocks a bot's sight and cover: the world alone, not the player nor any body.</summary>
+    public static readonly int WorldMask = SightMask & ~(1 << GameLayers.LocalPlayer);
+
     public static SceneObject Build(BotKind kind)
     {
         var root = SceneObject.CreateDetached(kind.Name);
@@ -63,17 +66,41 @@ internal static class BotFactory
         stand.Head = rig[BodyPart.Head];
         stand.SightMask = SightMask;
         stand.TargetHeight = 0.6f;
+        // Up close he senses a foe whichever way he faces and turns to him; farther off only what is ahead counts.
+        stand.SightRange = 15f;
+        if (kind.IsTeamer) stand.TargetTag = "";
+        var body = root.AddComponent<AIBodyAnimation>();
+        body.LeftHip = rig[BodyPart.LeftHip];
+        body.RightHip = rig[BodyPart.RightHip];
+        body.LeftKnee = rig[BodyPart.LeftKnee];
+        body.RightKnee = rig[BodyPart.RightKnee];
+        body.LeftShoulder = rig[BodyPart.LeftShoulder];
+        body.RightShoulder = rig[BodyPart.RightShoulder];
         root.AddComponent<BotAnimation>();
 
         var brain = root.CreateChild(AIBodyName);
         brain.Layer = root.Layer;
         brain.AddComponent<AIHealth>();
+        var perception = brain.AddComponent<AIPerception>();
+        perception.Team = kind.IsTeamer ? AITeam.Player : AITeam.Enemy;
+        perception.WorldMask = WorldMask;
+        brain.AddComponent<AIAim>();
         brain.AddComponent<AIBehaviour>();
         brain.AddComponent<BotIdleBehaviour>();
         var gun = brain.AddComponent<AIGun>();
         gun.WeaponName = kind.WeaponName;
         gun.BulletTemplatePath = kind.BulletTemplatePath;
         gun.Muzzle = muzzle;
+        var handling = BotGunHandling.For(kind.WeaponName);
+        gun.FireInterval = handling.FireInterval;
+        gun.ClipSize = handling.ClipSize;
+        gun.Ammo = handling.ClipSize;
+        gun.ReloadTime = handling.ReloadTime;
+        gun.ProjectileCount = handling.ProjectileCount;
+        gun.MaxFiringAngle = handling.MaxFiringAngle;
+        gun.FireClip = ResourceRegistry.Load<AudioClip>(GameAudio.ClipFolder + handling.FireClip);
+        gun.Voice = voice;
+        brain.AddComponent<BotBrain>();
 
         var bot = root.AddComponent<AIPlayer>();
         bot.AI_Player = brain;
