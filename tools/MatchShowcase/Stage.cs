@@ -51,6 +51,7 @@ public sealed class Stage : Component
             cam.Angles = new Vector2(pitch, yaw);
         }
         float t = Time.GameTime - _placedAt;
-        _firing = t > 1.2f && t < 2.2f;
+        // Fire until the target falls, a few seconds at most.
+        _firing = t > 1.2f && t < 5f && !_target.IsAIDead;
     }
 }

@@ -51,7 +51,8 @@ public static class Device
         }
         string id = NewId();
         Directory.CreateDirectory(folder);
-        string temp = path + ".tmp";
+        // A temporary name of its own, so that two copies of the game starting together cannot trip on each other.
+        string temp = $"{path}.{Environment.ProcessId}.{NewId()[..8]}.tmp";
         File.WriteAllText(temp, id + "\n");
         File.Move(temp, path, overwrite: true);
         return id;

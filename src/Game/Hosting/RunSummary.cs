@@ -51,6 +51,9 @@ public static class RunSummary
                 ["headshots"] = match.Headshots,
                 ["timeLeft"] = match.TimeLeft,
                 ["enemies"] = match.Enemies,
+                ["botGrenades"] = match.BotGrenades,
+                ["teammateKills"] = match.TeammateKills,
+                ["bombsDefused"] = match.BombsDefused,
             };
         return JsonSerializer.Serialize(summary);
     }

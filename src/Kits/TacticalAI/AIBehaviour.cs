@@ -18,6 +18,15 @@ public class AIBehaviour : Component
     public const string Search = "search";
     public const string Wander = "wander";
 
+    /// <summary>Idle behaviour of a teammate: keep near the player and go where he goes.</summary>
+    public const string Follow = "follow";
+
+    /// <summary>How near a follower keeps to the one he follows, metres.</summary>
+    public const float FollowDistance = 5f;
+
+    /// <summary>Rise in metres per second above which the bot counts as climbing (stairs, ramps, ladders).</summary>
+    public const float ClimbRate = 1.2f;
+
     /// <summary>Seconds a lost foe is hunted before the bot goes back to idling.</summary>
     public const float ForgetAfter = 10f;
 
@@ -47,12 +56,20 @@ public class AIBehaviour : Component
     private bool _paused;
     private bool _pushing;
     private AIStandAnimation? _stand;
+    private AIGrenadeThrower? _thrower;
+    private bool _climbing;
+    private bool _climbingHeld;
+    private Vector3 _followAnchor = new(float.NaN);
+    private float _nextFollowPlan;
+    private float _lastY = float.NaN;
 
-    /// <summary><see cref="Search"/> or <see cref="Wander"/>; anything else is taken as a search.</summary>
+    /// <summary><see cref="Search"/>, <see cref="Wander"/> or <see cref="Follow"/>; anything else is taken as a search.</summary>
     public string IdleBehaviour
     {
         get => _idleBehaviour;
-        set => _idleBehaviour = string.Equals(value, Wander, StringComparison.OrdinalIgnoreCase) ? Wander : Search;
+        set => _idleBehaviour =
+            string.Equals(value, Wander, StringComparison.OrdinalIgnoreCase) ? Wander :
+            string.Equals(value, Follow, StringComparison.OrdinalIgnoreCase) ? Follow : Search;
     }
 
     /// <summary>0 the gentlest, 1 the hardest: aim, turn, reaction, bursts and pauses follow it.</summary>
@@ -73,8 +90,15 @@ public class AIBehaviour : Component
     /// <summary>How far a bot looks for cover.</summary>
     public float CoverRange { get; set; } = 12f;
 
-    /// <summary>Set while the bot climbs: it does not fire then.</summary>
-    public bool IsClimbing { get; set; }
+    /// <summary>
+    /// True while the bot climbs: it does not fire then. He climbs while his agent carries him up or down
+    /// steeply (faster than <see cref="ClimbRate"/>), or while whoever moves him says so.
+    /// </summary>
+    public bool IsClimbing
+    {
+        get => _climbingHeld || _climbing;
+        set => _climbingHeld = value;
+    }
 
     public AIState State { get; private set; } = AIState.Idle;
 
@@ -106,6 +130,7 @@ public class AIBehaviour : Component
         _startTime = Time.GameTime;
         _strafeSide = Rng.Value < 0.5f ? -1f : 1f;
         _stand = Body.GameObject.GetComponent<AIStandAnimation>();
+        _thrower = GetComponent<AIGrenadeThrower>();
         ApplyDifficulty();
     }
 
@@ -126,6 +151,9 @@ public class AIBehaviour : Component
         }
         float now = Time.GameTime;
         float dt = Time.DeltaTime;
+        float y = Body.Position.Y;
+        _climbing = dt > 0f && !float.IsNaN(_lastY) && _agent is { Enabled: true } && MathF.Abs(y - _lastY) / dt > ClimbRate;
+        _lastY = y;
         var target = _perception?.Target;
         if (target != null) _lastSeen = now;
         // The standing sway may turn him towards a foe he notices while idle; once he fights, the aim turns him.
@@ -151,7 +179,12 @@ public class AIBehaviour : Component
                 if (_gun != null && _gun.Ammo < _gun.ClipSize / 2) StartReload(AIState.Hiding);
                 else if (target != null && _hasCover && _perception != null && !AICover.IsCovered(_cover, ThreatEye(target), _perception.WorldMask))
                     SeekCover(target);
-                else if (now >= _stateUntil) StepOut(target);
+                else if (now >= _stateUntil)
+                {
+                    // Before showing himself, perhaps a grenade to where the foe was.
+                    if (TryGrenade()) Enter(AIState.Hiding, 1.2f);
+                    else StepOut(target);
+                }
                 break;
             case AIState.Fighting:
                 Fight(now, dt, target);
@@ -192,6 +225,7 @@ public class AIBehaviour : Component
             _perception?.Forget();
         }
         if (_agent == null) return;
+        if (_idleBehaviour == Follow && FollowLeader(now)) return;
         if (!_paused && Arrived(_agent.Destination))
         {
             // A short look round at each point; a wanderer dawdles longer.
@@ -203,6 +237,29 @@ public class AIBehaviour : Component
         _idleUntil = now + Rng.Range(8f, 14f);
         var point = _idleBehaviour == Wander ? Around(_home, 9f) : SearchPoint(now);
         MoveTo(point, WalkSpeed);
+    }
+
+    /// <summary>
+    /// Keeps a follower near the player: when the player has moved off from where the follower last went, he
+    /// heads for a point near him, running when far behind. False when there is nobody to follow.
+    /// </summary>
+    private bool FollowLeader(float now)
+    {
+        var leader = _perception?.Player;
+        if (leader == null) return false;
+        var at = leader.Position;
+        var gap = at - Body.Position;
+        gap.Y = 0f;
+        bool leaderMoved = float.IsNaN(_followAnchor.X) || Vector3.DistanceSquared(at, _followAnchor) > 9f;
+        if (gap.Length() <= FollowDistance && !leaderMoved) return true;
+        if (!leaderMoved && !Arrived(_agent!.Destination)) return true;
+        if (now < _nextFollowPlan) return true;
+        _nextFollowPlan = now + 1f;
+        _followAnchor = at;
+        if (gap.Length() <= FollowDistance) return true;
+        var point = Around(at - Vector3.Normalize(gap) * (FollowDistance * 0.5f), 2f);
+        MoveTo(point, gap.Length() > FollowDistance * 2.5f ? RunSpeed * 0.85f : WalkSpeed * 1.3f);
+        return true;
     }
 
     /// <summary>A point that draws nearer the player as the match goes on.</summary>
@@ -292,6 +349,12 @@ public class AIBehaviour : Component
             if (now - _lastSeen > ForgetAfter) Leave();
             else if (now - _lastSeen > 1.5f && !_pushing)
             {
+                // He has gone to ground: a grenade may flush him out before going after him.
+                if (TryGrenade())
+                {
+                    _lastSeen = now - 0.5f;
+                    return;
+                }
                 // Nothing to be seen from here: push on towards where the foe was, and fight where he shows.
                 _pushing = true;
                 _hasCover = false;
@@ -320,12 +383,21 @@ public class AIBehaviour : Component
         _nextShot = now + AIDifficulty.BurstPause(Difficulty) * Rng.Range(0.7f, 1.3f);
         if (_burstsLeft > 0) return;
         if (_hasCover) GoBackToCover();
+        else if (TryGrenade()) _nextShot = now + 1f;
         else if (Rng.Value < 0.5f) SeekCover(target);
         else
         {
             _burstsLeft = AIDifficulty.BurstsPerVolley(Difficulty);
             _nextShot = now + AIDifficulty.HideTime(Difficulty) * 0.6f;
         }
+    }
+
+    /// <summary>A grenade at the foe's last known place, if he carries one and the moment suits.</summary>
+    private bool TryGrenade()
+    {
+        if (_thrower == null || _perception?.LastKnownPosition is not { } known || IsClimbing) return false;
+        float chance = _thrower.Chance * (0.5f + _difficulty);
+        return _thrower.Consider(known, _perception.LastKnownTime, chance);
     }
 
     private void GoBackToCover()

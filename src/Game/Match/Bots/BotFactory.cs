@@ -85,7 +85,17 @@ internal static class BotFactory
         perception.Team = kind.IsTeamer ? AITeam.Player : AITeam.Enemy;
         perception.WorldMask = WorldMask;
         brain.AddComponent<AIAim>();
-        brain.AddComponent<AIBehaviour>();
+        var behaviour = brain.AddComponent<AIBehaviour>();
+        // Teammates keep with the player until they have somebody to fight.
+        if (kind.IsTeamer) behaviour.IdleBehaviour = AIBehaviour.Follow;
+        if (kind.Grenades > 0)
+        {
+            var thrower = brain.AddComponent<AIGrenadeThrower>();
+            thrower.Grenades = kind.Grenades;
+            thrower.GrenadeTemplate = ResourceRegistry.Load<Template>(BotGrenades.PathFor(kind.IsTeamer));
+            thrower.WorldMask = WorldMask;
+            thrower.Thrown += _ => MatchTallies.BotGrenades++;
+        }
         brain.AddComponent<BotIdleBehaviour>();
         var gun = brain.AddComponent<AIGun>();
         gun.WeaponName = kind.WeaponName;

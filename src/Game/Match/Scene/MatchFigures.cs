@@ -13,4 +13,13 @@ public sealed class MatchFigures
     public int Headshots { get; set; }
     public int TimeLeft { get; set; }
     public int Enemies { get; set; }
+
+    /// <summary>Grenades the soldiers threw.</summary>
+    public int BotGrenades { get; set; }
+
+    /// <summary>Enemies downed by a teammate's bullet.</summary>
+    public int TeammateKills { get; set; }
+
+    /// <summary>Bombs defused, in a Blast Mode match.</summary>
+    public int BombsDefused { get; set; }
 }

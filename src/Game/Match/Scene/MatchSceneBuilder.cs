@@ -23,6 +23,7 @@ public static class MatchSceneBuilder
         WeaponManager.EnsureExists();
         BarrelSetup.Arm(map);
         GrenadeBlast.Install();
+        MatchTallies.Reset();
 
         new SceneObject(PoolName).AddComponent<ObjectPool>();
 

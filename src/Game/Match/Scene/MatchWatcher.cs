@@ -35,6 +35,9 @@ public sealed class MatchWatcher : EngineSystem
         figures.Headshots = manager.HeadShotEnemyNum;
         figures.TimeLeft = manager.GameTimeLeft;
         figures.Enemies = manager.EnemiesCount;
+        figures.BotGrenades = MatchTallies.BotGrenades;
+        figures.TeammateKills = MatchTallies.TeammateKills;
+        figures.BombsDefused = manager.CurrentGameType == GameType.Defuse ? Math.Max(0, manager.C4BombStartNum - manager.C4BombNum) : 0;
         if (!manager.IsGameEnd) return;
         figures.Result = manager.CurrentGameResult;
         // The end sequence waits in game time, so the quit does too.

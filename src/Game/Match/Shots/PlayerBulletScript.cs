@@ -272,6 +272,7 @@ public sealed class PlayerBulletScript : Component, IPoolable
         {
             bot.isHeadShot = head;
             bot.IsAIDead = true;
+            if (isFromTeamer) MatchTallies.TeammateKills++;
             bot.ApplyRigidoll(parts, forward * DeathForce, body, isdead: true, isShotGun);
         }
         SpawnObj(_bulletHitBloodEffect, hit.Point, (m_Transform ?? Transform).Rotation);

@@ -9,12 +9,13 @@ namespace Game.Match;
 /// Who a grenade blast hurts: the bots it reaches, never the player. A bot is found from any of its colliders
 /// (its body parts, its capsule) and takes the blast once however many of them the blast touches. Teammates
 /// are bots like any other here: a grenade thrown among them hurts them whatever the team-hurt switch says.
+/// The soldiers' own grenades follow their own rule (<see cref="BotGrenades"/>).
 /// </summary>
 public static class GrenadeBlast
 {
     private static FPExplosion? _blast;
     private static int _blastFrame = -1;
-    private static readonly HashSet<AIPlayer> HitByBlast = new();
+    private static readonly HashSet<object> HitByBlast = new();
 
     /// <summary>Puts the rule into the kit's explosions; called when a match starts.</summary>
     public static void Install() => FPExplosion.TargetHit = TargetHit;
@@ -34,6 +35,7 @@ public static class GrenadeBlast
             _blastFrame = Time.FrameCount;
             HitByBlast.Clear();
         }
+        if (BotGrenades.TargetHit(blast, collider, forward, HitByBlast)) return;
         var bot = BotOf(collider);
         if (bot == null || bot.IsAIDead) return;
         if (!HitByBlast.Add(bot)) return;

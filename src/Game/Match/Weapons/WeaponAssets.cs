@@ -16,6 +16,7 @@ public static class WeaponAssets
             ResourceRegistry.Register(WeaponManager.DataFolder + definition.Name, () => WeaponCatalog.CreateItem(definition));
         }
         GrenadeTemplates.Register();
+        BotGrenades.Register();
         MuzzleFlash.Register();
         PickUpTemplates.Register();
     }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Resources;
+using Kits.FirstPerson;
+
+namespace Game.Match;
+
+/// <summary>
+/// The soldiers' hand grenades: the same grenade model and fireball as the player's, on a smaller blast that
+/// hurts only the thrower's foes. An enemy's grenade hurts the player by distance unless something stands
+/// between, and downs a teammate caught near its middle; a teammate's grenade downs enemies the same way.
+/// Nobody is hurt by his own side's grenade.
+/// </summary>
+public static class BotGrenades
+{
+    public const string EnemyThrownPath = "Game/Grenade/Enemy_Thrown";
+    public const string TeamerThrownPath = "Game/Grenade/Teamer_Thrown";
+
+    public const float BlastRadius = 6f;
+
+    /// <summary>What the player takes at the middle of an enemy grenade; nothing at its edge.</summary>
+    public const float PlayerDamage = 70f;
+
+    /// <summary>Share of the radius within which a bot of the other side is downed.</summary>
+    public const float BotKillShare = 0.6f;
+
+    public static void Register()
+    {
+        ResourceRegistry.Register(EnemyThrownPath, () => new Template("Enemy_Grenade", () => BuildThrown(byTeamer: false)));
+        ResourceRegistry.Register(TeamerThrownPath, () => new Template("Teamer_Grenade", () => BuildThrown(byTeamer: true)));
+    }
+
+    public static string PathFor(bool teamer) => teamer ? TeamerThrownPath : EnemyThrownPath;
+
+    private static SceneObject BuildThrown(bool byTeamer)
+    {
+        var root = SceneObject.CreateDetached(byTeamer ? "Teamer_Grenade" : "Enemy_Grenade");
+        root.Layer = GameLayers.IgnoreBullets;
+        var model = WeaponModelFactory.Build("Grenade", GameLayers.IgnoreBullets);
+        model?.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var collider = root.AddComponent<SphereCollider>();
+        collider.Radius = 0.045f;
+        collider.Bounciness = 0.35f;
+        collider.Friction = 0.8f;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 0.4f;
+        body.Drag = 0.05f;
+        body.AngularDrag = 0.6f;
+        body.Bounciness = 0.35f;
+        var grenade = root.AddComponent<FPGrenade>();
+        grenade.FuseTime = GrenadeTemplates.FuseTime;
+        grenade.ExplosionTemplate = new Template("Bot_Grenade_Explosion", () => BuildExplosion(byTeamer));
+        return root;
+    }
+
+    private static SceneObject BuildExplosion(bool byTeamer)
+    {
+        var root = SceneObject.CreateDetached("Bot_Grenade_Explosion");
+        root.Layer = GameLayers.IgnoreBullets;
+        var blast = root.AddComponent<FPExplosion>();
+        blast.Radius = BlastRadius;
+        blast.Force = 10f;
+        blast.Damage = PlayerDamage;
+        blast.CameraShake = 0.4f;
+        blast.Sound = "Explosion_One_Shot";
+        blast.ShowVisual = false;
+        blast.Lifetime = 3.5f;
+        root.AddComponent<BotGrenadeBlast>().ByTeamer = byTeamer;
+        FireballTemplate.Build().Transform.SetParent(root.Transform, worldPositionStays: false);
+        return root;
+    }
+
+    /// <summary>
+    /// What a soldier's blast does to one collider it reached: false when the blast is not a soldier's (the
+    /// player's own grenade rule applies then).
+    /// </summary>
+    internal static bool TargetHit(FPExplosion blast, Collider collider, Vector3 forward, ISet<object> hitOnce)
+    {
+        var marker = blast.GetComponent<BotGrenadeBlast>();
+        if (marker == null) return false;
+        var centre = blast.Transform.Position;
+        var bot = collider.GetComponentInParent<AIPlayer>();
+        if (bot != null)
+        {
+            if (bot.IsAIDead || bot.isTeamer == marker.ByTeamer) return true;
+            float distance = Vector3.Distance(centre, collider.ClosestPoint(centre));
+            if (distance > blast.Radius * BotKillShare || !hitOnce.Add(bot)) return true;
+            bot.ApplyDamageGrenade(BlastRules.AwayFrom(centre, collider.Bounds.Center));
+            return true;
+        }
+        var player = collider.GetComponentInParent<FPPlayerDamageHandler>();
+        if (player == null || marker.ByTeamer || !hitOnce.Add(player)) return true;
+        if (BlastRules.IsInCover(centre, blast.Radius, collider, BotFactory.SightMask, out _, out _)) return true;
+        float damage = blast.DamageAt(Vector3.Distance(centre, collider.ClosestPoint(centre)));
+        if (damage > 0f) PlayerHurt.Apply(player, damage, 0f);
+        return true;
+    }
+}
+
+/// <summary>Marks a blast as a soldier's grenade and says whose side threw it.</summary>
+public sealed class BotGrenadeBlast : Component
+{
+    public bool ByTeamer { get; set; }
+}
