@@ -79,6 +79,19 @@ Shoot("back", new Vector3(-3.5f, 1.8f, -5f), new Vector3(0f, 1.0f, 0f));
 Shoot("far", new Vector3(0f, 1.6f, 16f), new Vector3(0f, 1.0f, 0f));
 Console.WriteLine($"Standing: {RenderSystem.Stats}");
 
+// Each fires one shot ahead, the flash held long enough to be seen from the side.
+var aimAt = new SceneObject("Aim");
+aimAt.Transform.Position = new Vector3(0f, 1.2f, 20f);
+foreach (var bot in bots)
+{
+    var gun = bot.GetComponentInChildren<Kits.TacticalAI.AIGun>(includeInactive: true)!;
+    gun.FlashTime = 2f;
+    var muzzle = gun.Muzzle!;
+    gun.FireOneShot(aimAt.Transform, muzzle.Position + muzzle.Forward * 10f);
+}
+loop.RunFrame();
+Shoot("firing", new Vector3(3.8f, 1.5f, 2.4f), new Vector3(0f, 1.3f, 0.5f));
+
 // Shot down: each pushed a different way, then left to fall and settle.
 for (int i = 0; i < bots.Count; i++)
 {

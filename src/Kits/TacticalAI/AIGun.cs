@@ -123,7 +123,12 @@ public class AIGun : Component
         var flash = factory();
         flash.Transform.SetParent(at, worldPositionStays: false);
         flash.Transform.LocalPosition = Vector3.Zero;
-        flash.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, 90f, 0f));
+        // A flash of the kit's own kind lies along its −X: a quarter turn puts it down the barrel, then it fires.
+        if (flash.GetComponent<AIMuzzleFlash>() is { } muzzleFlash)
+        {
+            flash.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, 90f, 0f));
+            muzzleFlash.Fire();
+        }
         SceneObject.Destroy(flash, FlashTime);
     }
 

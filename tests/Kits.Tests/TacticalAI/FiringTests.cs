@@ -92,4 +92,40 @@ public sealed class FiringTests : IDisposable
         Assert.True(AIDifficulty.ReactionTime(0f) > AIDifficulty.ReactionTime(1f));
         Assert.True(AIDifficulty.BurstLength(0f) < AIDifficulty.BurstLength(1f));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_flash_sits_on_the_muzzle_for_the_flash_time_and_a_kit_flash_is_turned_down_the_barrel_and_fired(bool kitFlash)
+    {
+        var made = new List<SceneObject>();
+        AIGun.FlashFactory = () =>
+        {
+            var flash = new SceneObject("Flash");
+            if (kitFlash) flash.AddComponent<AIMuzzleFlash>();
+            made.Add(flash);
+            return flash;
+        };
+        var bot = AIWorld.Bot(Vector3.Zero);
+        var foe = AIWorld.Foe(new Vector3(0f, 0f, 20f));
+        _world.Loop.Step();
+        bot.Gun.FlashTime = 0.1f;
+
+        Assert.True(bot.Gun.FireOneShot(foe.Transform, foe.Transform.Position + Vector3.UnitY));
+
+        var shown = Assert.Single(made);
+        Assert.Same(bot.Gun.Muzzle, shown.Transform.Parent);
+        Assert.Equal(Vector3.Zero, shown.Transform.LocalPosition);
+        // The kit's flash lies along its -X; turned, that points out of the muzzle.
+        var along = Vector3.Transform(-Vector3.UnitX, shown.Transform.Rotation);
+        var barrel = bot.Gun.Muzzle!.Forward;
+        if (kitFlash)
+        {
+            Assert.True(Vector3.Dot(along, barrel) > 0.99f, $"flash along {along}, barrel {barrel}");
+            Assert.Equal(1, shown.GetComponent<AIMuzzleFlash>()!.TimesFired);
+        }
+        else Assert.Equal(Quaternion.Identity, shown.Transform.LocalRotation);
+        _world.Run(0.2f);
+        Assert.True(shown.IsDestroyed);
+    }
 }

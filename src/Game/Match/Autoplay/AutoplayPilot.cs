@@ -14,7 +14,7 @@ namespace Game.Match;
 /// turns onto its chest at a human pace, fires in bursts while the aim is on, reloads when empty, fetches the
 /// weapons fallen enemies drop while its own is a pistol or running low, throws one grenade a match (more once
 /// every gun is dry), jumps when stuck, walks off a little way when a goal comes no nearer, and roams between the
-/// enemy spawn points while it waits for the next wave. Every random choice comes from the game's seeded random,
+/// enemy spawn points while it waits for the next wave. It runs from an enemy grenade landing near it. Every random choice comes from the game's seeded random,
 /// so a seeded run plays the same every time.
 /// </summary>
 public sealed class AutoplayPilot : Component
@@ -53,6 +53,7 @@ public sealed class AutoplayPilot : Component
     private readonly PilotRoute _detourRoute = new();
     private readonly PilotProgress _progress = new();
     private readonly PilotBombs _bombs = new();
+    private readonly PilotDodge _dodge = new();
 
     private PlayerEventHub? _hub;
     private int _plannedFrame = -1;
@@ -188,10 +189,18 @@ public sealed class AutoplayPilot : Component
         bool noTimeForDrops = defusing || (bomb != null && HasAmmunition(hub));
         var pickUp = _grenade.Busy || noTimeForDrops || !WantsAnotherWeapon(hub) ? null : _pickUps.Choose(feet);
 
+        var runFrom = _dodge.Threat(feet, dt);
         if (_grenade.Busy)
         {
             fire = _grenade.Drive(hub, eye, _target?.Transform.Position, current, dt, out var throwAngles);
             wanted = throwAngles;
+        }
+        else if (runFrom is { } live)
+        {
+            // A grenade at his feet: away from it first, eyes on whoever is there to be seen.
+            _wanderGoal = null;
+            walk = PilotDodge.AwayFrom(feet, live);
+            if (sight is { Visible: true } shown) wanted = PilotLook.AnglesOf(shown.Point - eye);
         }
         else if (pickUp is { } spot)
         {

@@ -51,6 +51,7 @@ public static class BotGrenades
         var grenade = root.AddComponent<FPGrenade>();
         grenade.FuseTime = GrenadeTemplates.FuseTime;
         grenade.ExplosionTemplate = new Template("Bot_Grenade_Explosion", () => BuildExplosion(byTeamer));
+        root.AddComponent<BotGrenadeBlast>().ByTeamer = byTeamer;
         return root;
     }
 
@@ -98,7 +99,7 @@ public static class BotGrenades
     }
 }
 
-/// <summary>Marks a blast as a soldier's grenade and says whose side threw it.</summary>
+/// <summary>Marks a soldier's grenade, in the air and as it goes off, with the side that threw it.</summary>
 public sealed class BotGrenadeBlast : Component
 {
     public bool ByTeamer { get; set; }
