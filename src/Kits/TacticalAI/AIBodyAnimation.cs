@@ -7,7 +7,8 @@ namespace Kits.TacticalAI;
 
 /// <summary>
 /// The moving body of a bot: the legs swing with its pace (a longer, quicker stride at a run), the arms come
-/// up to aim while it fights, kick with each shot and drop the left hand to the magazine while it reloads.
+/// up to aim while it fights, kick with each shot, drop the left hand to the magazine while it reloads and
+/// swing the left arm up and over to lob a grenade.
 /// Each bone is turned from the pose it had when the animation started, so nothing drifts; <see cref="Stop"/>
 /// leaves the body to something else (a ragdoll). It sits on the bot's root and finds the AI beneath it.
 /// </summary>
@@ -22,6 +23,11 @@ public class AIBodyAnimation : Component
     private float _kick;
     private float _reloadUntil;
     private float _reloadLength = 1f;
+    private float _throwUntil;
+    private AIGrenadeThrower? _thrower;
+
+    /// <summary>How long the lobbing swing of the left arm lasts, seconds.</summary>
+    public const float ThrowSeconds = 0.6f;
 
     public Transform? LeftHip { get; set; }
     public Transform? RightHip { get; set; }
@@ -41,6 +47,8 @@ public class AIBodyAnimation : Component
 
     public bool IsReloading => Time.GameTime < _reloadUntil;
 
+    public bool IsThrowing => Time.GameTime < _throwUntil;
+
     public void Stop() => Enabled = false;
 
     protected override void Start()
@@ -50,12 +58,15 @@ public class AIBodyAnimation : Component
         _gun = GetComponentInChildren<AIGun>(includeInactive: true);
         if (_gun != null) _gun.Fired += OnFired;
         if (_behaviour != null) _behaviour.ReloadStarted += OnReload;
+        _thrower = GetComponentInChildren<AIGrenadeThrower>(includeInactive: true);
+        if (_thrower != null) _thrower.Thrown += OnThrown;
     }
 
     protected override void OnDestroy()
     {
         if (_gun != null) _gun.Fired -= OnFired;
         if (_behaviour != null) _behaviour.ReloadStarted -= OnReload;
+        if (_thrower != null) _thrower.Thrown -= OnThrown;
     }
 
     private IEnumerable<Transform> Bones()
@@ -89,8 +100,15 @@ public class AIBodyAnimation : Component
             float t = 1f - (_reloadUntil - Time.GameTime) / _reloadLength;
             reload = MathF.Sin(Math.Clamp(t, 0f, 1f) * MathF.PI) * 35f;
         }
+        float lob = 0f;
+        if (IsThrowing)
+        {
+            // Up behind the head and over: the grenade left the hand as the swing began.
+            float t = 1f - (_throwUntil - Time.GameTime) / ThrowSeconds;
+            lob = -MathF.Sin(Math.Clamp(t, 0f, 1f) * MathF.PI) * 110f;
+        }
         Raise(RightShoulder, raise + reload * 0.3f);
-        Raise(LeftShoulder, raise + reload);
+        Raise(LeftShoulder, raise + reload + lob);
     }
 
     /// <summary>
@@ -113,6 +131,8 @@ public class AIBodyAnimation : Component
     }
 
     private void OnFired() => _kick = 1f;
+
+    private void OnThrown(SceneObject grenade) => _throwUntil = Time.GameTime + ThrowSeconds;
 
     private void OnReload(float seconds)
     {

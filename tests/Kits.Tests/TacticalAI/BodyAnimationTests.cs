@@ -49,4 +49,28 @@ public sealed class BodyAnimationTests : IDisposable
         _world.Run(0.5f);
         Assert.Equal(held, (hip.LocalRotation, shoulder.LocalRotation));
     }
+
+    [Fact]
+    public void A_thrown_grenade_swings_the_left_arm_up_and_back_down()
+    {
+        var bot = AIWorld.Bot(Vector3.Zero);
+        bot.Root.SetActive(false);
+        var shoulder = bot.Root.CreateChild("LeftUpperArm").Transform;
+        var body = bot.Root.AddComponent<AIBodyAnimation>();
+        body.LeftShoulder = shoulder;
+        var thrower = bot.Behaviour.GameObject.AddComponent<AIGrenadeThrower>();
+        thrower.GrenadeTemplate = new Engine.Resources.Template("Grenade", () => SceneObject.CreateDetached("Grenade"));
+        bot.Root.SetActive(true);
+        _world.Loop.Step();
+        var rest = shoulder.LocalRotation;
+
+        Assert.True(thrower.ThrowAt(new Vector3(0f, 0f, 12f)));
+        _world.Run(AIBodyAnimation.ThrowSeconds / 2f);
+        Assert.True(body.IsThrowing);
+        Assert.True(Off(shoulder, rest) > 80f, $"the arm swung only {Off(shoulder, rest):F0} degrees");
+
+        _world.Run(AIBodyAnimation.ThrowSeconds);
+        Assert.False(body.IsThrowing);
+        Assert.True(Off(shoulder, rest) < 1f);
+    }
 }
