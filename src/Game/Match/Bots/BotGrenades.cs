@@ -35,40 +35,16 @@ public static class BotGrenades
 
     private static SceneObject BuildThrown(bool byTeamer)
     {
-        var root = SceneObject.CreateDetached(byTeamer ? "Teamer_Grenade" : "Enemy_Grenade");
-        root.Layer = GameLayers.IgnoreBullets;
-        var model = WeaponModelFactory.Build("Grenade", GameLayers.IgnoreBullets);
-        model?.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var collider = root.AddComponent<SphereCollider>();
-        collider.Radius = 0.045f;
-        collider.Bounciness = 0.35f;
-        collider.Friction = 0.8f;
-        var body = root.AddComponent<Rigidbody>();
-        body.Mass = 0.4f;
-        body.Drag = 0.05f;
-        body.AngularDrag = 0.6f;
-        body.Bounciness = 0.35f;
-        var grenade = root.AddComponent<FPGrenade>();
-        grenade.FuseTime = GrenadeTemplates.FuseTime;
-        grenade.ExplosionTemplate = new Template("Bot_Grenade_Explosion", () => BuildExplosion(byTeamer));
+        var explosion = new Template("Bot_Grenade_Explosion", () => BuildExplosion(byTeamer));
+        var root = GrenadeTemplates.BuildGrenade(byTeamer ? "Teamer_Grenade" : "Enemy_Grenade", explosion);
         root.AddComponent<BotGrenadeBlast>().ByTeamer = byTeamer;
         return root;
     }
 
     private static SceneObject BuildExplosion(bool byTeamer)
     {
-        var root = SceneObject.CreateDetached("Bot_Grenade_Explosion");
-        root.Layer = GameLayers.IgnoreBullets;
-        var blast = root.AddComponent<FPExplosion>();
-        blast.Radius = BlastRadius;
-        blast.Force = 10f;
-        blast.Damage = PlayerDamage;
-        blast.CameraShake = 0.4f;
-        blast.Sound = "Explosion_One_Shot";
-        blast.ShowVisual = false;
-        blast.Lifetime = 3.5f;
+        var root = GrenadeTemplates.BuildBlast("Bot_Grenade_Explosion", BlastRadius, force: 10f, damage: PlayerDamage);
         root.AddComponent<BotGrenadeBlast>().ByTeamer = byTeamer;
-        FireballTemplate.Build().Transform.SetParent(root.Transform, worldPositionStays: false);
         return root;
     }
 

@@ -25,7 +25,18 @@ public static class GrenadeTemplates
 
     private static SceneObject BuildThrown()
     {
-        var root = SceneObject.CreateDetached("Grenade_Thrown");
+        var root = BuildGrenade("Grenade_Thrown", ResourceRegistry.Load<Template>(ExplosionPath));
+        root.AddComponent<GrenadeNumDeal>();
+        return root;
+    }
+
+    /// <summary>
+    /// A hand grenade in flight: the grenade model on a small bouncing body with the kit's fuse, blowing up
+    /// into <paramref name="explosion"/>. The player's and the soldiers' grenades differ only in what is added.
+    /// </summary>
+    internal static SceneObject BuildGrenade(string name, Template? explosion)
+    {
+        var root = SceneObject.CreateDetached(name);
         // Bullets fly through a grenade in the air; the world still stops it.
         root.Layer = GameLayers.IgnoreBullets;
         var model = WeaponModelFactory.Build("Grenade", GameLayers.IgnoreBullets);
@@ -41,19 +52,24 @@ public static class GrenadeTemplates
         body.Bounciness = 0.35f;
         var grenade = root.AddComponent<FPGrenade>();
         grenade.FuseTime = FuseTime;
-        grenade.ExplosionTemplate = ResourceRegistry.Load<Template>(ExplosionPath);
-        root.AddComponent<GrenadeNumDeal>();
+        grenade.ExplosionTemplate = explosion;
         return root;
     }
 
     private static SceneObject BuildExplosion()
     {
-        var root = SceneObject.CreateDetached("Grenade_Explosion");
+        return BuildBlast("Grenade_Explosion", BlastRadius, force: 12f, damage: 100f);
+    }
+
+    /// <summary>A grenade's blast: the kit's explosion with the same fire and smoke as a barrel or a rocket.</summary>
+    internal static SceneObject BuildBlast(string name, float radius, float force, float damage)
+    {
+        var root = SceneObject.CreateDetached(name);
         root.Layer = GameLayers.IgnoreBullets;
         var blast = root.AddComponent<FPExplosion>();
-        blast.Radius = BlastRadius;
-        blast.Force = 12f;
-        blast.Damage = 100f;
+        blast.Radius = radius;
+        blast.Force = force;
+        blast.Damage = damage;
         blast.CameraShake = 0.4f;
         blast.Sound = "Explosion_One_Shot";
         // The same fire and smoke as a barrel or a rocket, rather than the kit's own.
