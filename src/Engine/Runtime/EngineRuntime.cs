@@ -37,6 +37,7 @@ public static class EngineRuntime
         Time.Reset();
         Input.Input.State.Reset();
         Input.Input.CursorLocked = false;
+        Input.Input.Suspended = false;
         Log.Reset();
         Rng.Unseeded();
         Rendering.QualitySettings.Reset();

@@ -35,6 +35,7 @@ public static class GameHost
         string osText = settings.Get("device.osDescription");
         EngineRuntime.Setup(dataDir, Path.Combine(AppContext.BaseDirectory, "data"), options.Language, osText.Length > 0 ? osText : null);
         LoadingOnces.ShowFpsSetting = () => settings.GetBool("showFps");
+        Game.Services.AdSettings.Current = Game.Services.AdSettings.Read(settings.Get);
         // The sounds take a while to synthesize: start now, so they are ready by the time the window is.
         GameAudio.RegisterClips(renderInBackground: true);
 

@@ -25,6 +25,10 @@ public sealed class GameSettings
         ["frameRateCap"] = "60",
         ["showFps"] = "false",
         ["device.osDescription"] = "",
+        [Game.Services.AdSettings.AppKeyName] = Game.Services.AdSettings.Defaults.AppKey,
+        [Game.Services.AdSettings.FillRateName] = Game.Services.AdSettings.Defaults.FillRate.ToString(CultureInfo.InvariantCulture),
+        [Game.Services.AdSettings.LoadSecondsName] = Game.Services.AdSettings.Defaults.LoadSeconds.ToString(CultureInfo.InvariantCulture),
+        [Game.Services.AdSettings.VideoSecondsName] = Game.Services.AdSettings.Defaults.VideoSeconds.ToString(CultureInfo.InvariantCulture),
     };
 
     private readonly Dictionary<string, string> _stored = new(StringComparer.Ordinal);
@@ -106,6 +110,7 @@ public sealed class GameSettings
             "window.width" or "window.height" or "frameRateCap" =>
                 int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0,
             "window.fullscreen" or "window.vsync" or "window.msaa" or "showFps" => bool.TryParse(value, out _),
+            _ when name.StartsWith("ads.", StringComparison.Ordinal) => Game.Services.AdSettings.IsValid(name, value),
             _ => true,
         };
         if (!ok && fromCommandLine) throw new UsageException($"Bad value '{value}' for setting '{name}'.");

@@ -30,5 +30,6 @@ internal static class GameTestReset
         MatchWatcher.ResetForTests();
         Kits.FirstPerson.MobileInput.Clear();
         C4Manage.ResetForTests();
+        AdIronSourcesManager.ResetForTests();
     }
 }

@@ -4,12 +4,14 @@ using Engine.Timing;
 using Engine.UI;
 using Game.Foundation;
 using Game.Services;
+using Game.Tests.Services.Ads;
 
 namespace Game.Tests.Startup;
 
 public class LoadingWindowTests : StartupFixture
 {
     private readonly List<string> _labels = new();
+    private ScriptedAdNetwork _network = null!;
 
     public LoadingWindowTests()
     {
@@ -30,8 +32,10 @@ public class LoadingWindowTests : StartupFixture
 
     private LoadingGame OpenWindow(bool banner)
     {
-        var ads = new SceneObject("ads").AddComponent<AdIronSourcesManager>();
-        ads.BannerLoaded = banner;
+        var (_, network) = ScriptedAds.Install();
+        _network = network;
+        Loop.Step(); // the wrapper starts its network and asks for a banner
+        if (banner) network.FinishBannerLoad(true);
         var root = SceneObject.CreateDetached("Loading");
         root.CreateChild("img_LoadingSlider").AddComponent<Slider>();
         root.CreateChild("Image_BigImg").AddComponent<Image>();
@@ -77,7 +81,7 @@ public class LoadingWindowTests : StartupFixture
     {
         var window = OpenWindow(banner: true);
         Assert.False(window._image_BigBg!.GameObject.ActiveSelf);
-        Assert.True(AdIronSourcesManager.instance!.IsBannerShowing);
+        Assert.True(_network.BannerVisible);
         window.StartCoroutine(window.LoadScene("Match"));
         var samples = new Dictionary<int, float>();
         int frame = 0;
@@ -97,7 +101,7 @@ public class LoadingWindowTests : StartupFixture
     {
         var window = OpenWindow(banner: true);
         window.GameObject.SetActive(false);
-        Assert.False(AdIronSourcesManager.instance!.IsBannerShowing);
+        Assert.False(_network.BannerVisible);
     }
 
     [Theory]

@@ -28,6 +28,8 @@ public static class GameScenes
         var root = SceneObject.CreateDetached("LoadingOnce");
         root.AddComponent<LoadingOnces>();
         root.AddComponent<GameUtility>();
+        // The ad wrapper lives as long as this object does: from launch to exit.
+        root.AddComponent<Game.Services.AdIronSourcesManager>();
         return root;
     }
 }

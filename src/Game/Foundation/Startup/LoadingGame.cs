@@ -36,8 +36,8 @@ public sealed class LoadingGame : UIBaseWindow
 
     protected override void OnEnable()
     {
-        var ads = AdIronSourcesManager.instance;
-        _isShowBanner = ads != null && ads.IsBannerLoaded();
+        var ads = AdIronSourcesManager.Instance;
+        _isShowBanner = IsAlive(ads) && ads!.IsBannerLoaded();
         if (_isShowBanner) ads!.ShowBanner();
         _image_BigBg?.GameObject.SetActive(!_isShowBanner);
         string tip = GameConst.Instance.GetTipMessage();
@@ -46,7 +46,8 @@ public sealed class LoadingGame : UIBaseWindow
 
     protected override void OnDisable()
     {
-        AdIronSourcesManager.instance?.HideBanner();
+        var ads = AdIronSourcesManager.Instance;
+        if (IsAlive(ads)) ads!.HideBanner();
     }
 
     /// <summary>Shows the progress: the bar at <paramref name="value"/> and the label as a percentage.</summary>

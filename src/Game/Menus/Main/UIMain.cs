@@ -123,7 +123,7 @@ public sealed class UIMain : Component
     /// <summary>Shows the free-coins button exactly while a rewarded video is ready, then asks again shortly.</summary>
     public void ReduceAdsTime()
     {
-        var ads = AdIronSourcesManager.instance;
+        var ads = AdIronSourcesManager.Instance;
         bool ready = IsAlive(ads) && ads!.IsRewardVideoLoaded();
         btn_FreeGold?.GameObject.SetActive(ready);
         Invoke(ReduceAdsTime, AdsPollInterval);
@@ -182,7 +182,7 @@ public sealed class UIMain : Component
 
     public void OnClickFreeGold()
     {
-        var ads = AdIronSourcesManager.instance;
+        var ads = AdIronSourcesManager.Instance;
         if (!IsAlive(ads) || !ads!.IsRewardVideoLoaded()) return;
         ads.ShowRewardVideo(OnFreeGoldVideoResult);
     }

@@ -4,18 +4,14 @@ using Engine.UI;
 using Game.Foundation;
 using Game.Services;
 using Game.UI;
+using Game.Tests.Services.Ads;
 
 namespace Game.Tests.Menus.Main;
 
 public class UIMainTests : MainMenuFixture
 {
-    /// <summary>The ad manager outlives scenes, as the game's does.</summary>
-    private static AdIronSourcesManager AdManager()
-    {
-        var obj = new SceneObject("ads");
-        SceneObject.DontDestroyOnLoad(obj);
-        return obj.AddComponent<AdIronSourcesManager>();
-    }
+    /// <summary>The ad manager on a scripted network; it outlives scenes, as the game's does.</summary>
+    private static ScriptedAdNetwork AdManager() => ScriptedAds.Install().Network;
 
     [Theory]
     [InlineData("btn_BattleNormal", GameType.Normal)]
@@ -67,7 +63,7 @@ public class UIMainTests : MainMenuFixture
     {
         ArchiveData.Instance.SetPlayerMoney(250);
         var ads = AdManager();
-        ads.RewardVideoLoaded = true;
+        ads.VideoAvailable = true;
         OpenMenu();
         Loop.Step(FramesWithin(0.1f));
         var heard = new List<int>();
@@ -75,7 +71,7 @@ public class UIMainTests : MainMenuFixture
 
         Click("btn_FreeGold");
         Assert.Empty(heard);
-        ads.ReportRewardVideoOutcome(true);
+        ads.WatchToEnd();
 
         Assert.Equal(new[] { 250, 250 }, heard);
         Assert.Equal(1250, ArchiveData.Instance.GetPlayerMoney());
@@ -88,12 +84,12 @@ public class UIMainTests : MainMenuFixture
     {
         ArchiveData.Instance.SetPlayerMoney(250);
         var ads = AdManager();
-        ads.RewardVideoLoaded = true;
+        ads.VideoAvailable = true;
         OpenMenu();
         Loop.Step(FramesWithin(0.1f));
 
         Click("btn_FreeGold");
-        ads.ReportRewardVideoOutcome(false);
+        ads.CloseVideo();
 
         Assert.False(Shown("btn_FreeGold"));
         Assert.Equal(250, ArchiveData.Instance.GetPlayerMoney());
@@ -108,17 +104,17 @@ public class UIMainTests : MainMenuFixture
         OpenMenu();
         Assert.False(Shown("btn_FreeGold"));
 
-        ads.RewardVideoLoaded = true;
+        ads.VideoAvailable = true;
         Loop.Step(FramesWithin(0.1f));
         Assert.True(Shown("btn_FreeGold"));
 
-        ads.RewardVideoLoaded = false;
+        ads.VideoAvailable = false;
         Loop.Step(FramesWithin(0.1f));
         Assert.False(Shown("btn_FreeGold"));
 
         // Without an ad manager at all, it stays hidden for good.
-        ads.RewardVideoLoaded = true;
-        SceneObject.Destroy(ads.GameObject);
+        ads.VideoAvailable = true;
+        SceneObject.Destroy(AdIronSourcesManager.Instance!.GameObject);
         Loop.Step(FramesWithin(0.1f) * 3);
         Assert.False(Shown("btn_FreeGold"));
     }
@@ -131,7 +127,8 @@ public class UIMainTests : MainMenuFixture
         OpenMenu();
         Main.OnClickFreeGold();
         Assert.Equal(250, ArchiveData.Instance.GetPlayerMoney());
-        ads.ReportRewardVideoOutcome(true);
+        Assert.DoesNotContain("ShowRewardedVideo", ads.Calls);
+        ads.RaiseRewarded();
         Assert.Equal(250, ArchiveData.Instance.GetPlayerMoney());
     }
 

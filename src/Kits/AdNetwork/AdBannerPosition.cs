@@ -1,0 +1,7 @@
+namespace Kits.AdNetwork;
+
+public enum AdBannerPosition
+{
+    Top,
+    Bottom,
+}
