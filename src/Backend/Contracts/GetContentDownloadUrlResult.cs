@@ -1,0 +1,6 @@
+namespace Backend.Contracts;
+
+public sealed class GetContentDownloadUrlResult
+{
+    public required string URL { get; init; }
+}

@@ -1,0 +1,6 @@
+namespace Backend.Contracts;
+
+public sealed class GetPlayerProfileResult
+{
+    public required PlayerProfileModel PlayerProfile { get; init; }
+}

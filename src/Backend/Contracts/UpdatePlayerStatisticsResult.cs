@@ -1,0 +1,5 @@
+namespace Backend.Contracts;
+
+public sealed class UpdatePlayerStatisticsResult
+{
+}

@@ -1,0 +1,6 @@
+namespace Backend.Contracts;
+
+public sealed class UpdateUserDataResult
+{
+    public uint DataVersion { get; init; }
+}

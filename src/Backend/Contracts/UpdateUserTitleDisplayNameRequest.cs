@@ -1,0 +1,6 @@
+namespace Backend.Contracts;
+
+public sealed class UpdateUserTitleDisplayNameRequest
+{
+    public string? DisplayName { get; set; }
+}

@@ -1,0 +1,3 @@
+namespace Backend.Stores;
+
+public sealed record StatisticValue(string Name, int Value);

@@ -1,0 +1,6 @@
+using Backend.Tests.Support;
+
+namespace Backend.Tests;
+
+[PostgresStore]
+public sealed class PostgresBackendTests(PostgresBackendFixture fixture) : BackendBehaviourTests(fixture), IClassFixture<PostgresBackendFixture>;
