@@ -34,6 +34,7 @@ public static class EngineRuntime
         Preferences.Reset();
         Device.Reset();
         Application.Reset();
+        Display.Reset();
         Time.Reset();
         Input.Input.State.Reset();
         Input.Input.CursorLocked = false;

@@ -12,6 +12,8 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly RaylibGraphics2D _graphics = new();
     private bool _open;
     private bool _cursorLocked;
+    private bool _fullscreen;
+    private bool _vsync;
 
     public bool HasWindow => _open;
     public int ScreenWidth => _open ? Raylib.GetScreenWidth() : 0;
@@ -42,11 +44,42 @@ public sealed class RaylibBackend : IPlatformBackend
         Raylib.SetWindowMinSize(640, 360);
         if (settings.Fullscreen) Raylib.ToggleFullscreen();
         _open = true;
+        _fullscreen = settings.Fullscreen;
+        _vsync = settings.VSync;
+    }
+
+    /// <summary>
+    /// Brings the window in line with the game's display wishes. Full screen at run time is a borderless window
+    /// over the whole monitor: no video-mode switch, so the desktop and other windows survive the change.
+    /// </summary>
+    private void ApplyDisplay()
+    {
+        if (Engine.Platform.Display.Fullscreen != _fullscreen)
+        {
+            _fullscreen = Engine.Platform.Display.Fullscreen;
+            bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            if (_fullscreen)
+            {
+                if (!borderless && !Raylib.IsWindowFullscreen()) Raylib.ToggleBorderlessWindowed();
+            }
+            else
+            {
+                if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+                if (borderless) Raylib.ToggleBorderlessWindowed();
+            }
+        }
+        if (Engine.Platform.Display.VSync != _vsync)
+        {
+            _vsync = Engine.Platform.Display.VSync;
+            if (_vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
     }
 
     public void PollInput(InputState input)
     {
         if (!_open) return;
+        ApplyDisplay();
         foreach (var (key, code) in RaylibKeys.Map) input.SetDeviceKey(key, Raylib.IsKeyDown(code));
         input.SetDeviceMouseButton(Engine.Input.MouseButton.Left, Raylib.IsMouseButtonDown(RMouse.Left));
         input.SetDeviceMouseButton(Engine.Input.MouseButton.Right, Raylib.IsMouseButtonDown(RMouse.Right));

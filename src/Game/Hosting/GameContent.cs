@@ -36,6 +36,7 @@ public static class GameContent
         LayoutResources.Install();
         GameArt.RegisterAll();
         GameWidgets.RegisterResources();
+        Game.Menus.MapPreviewArt.Register();
         LoadTerms();
         GameScenes.Register();
         Game.Match.GameMaps.Register();

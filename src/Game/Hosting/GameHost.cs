@@ -36,6 +36,9 @@ public static class GameHost
         EngineRuntime.Setup(dataDir, Path.Combine(AppContext.BaseDirectory, "data"), options.Language, osText.Length > 0 ? osText : null);
         LoadingOnces.ShowFpsSetting = () => settings.GetBool("showFps");
         Game.Services.AdSettings.Current = Game.Services.AdSettings.Read(settings.Get);
+        Game.Menus.RateSettings.Current = Game.Menus.RateSettings.Read(settings.Get);
+        // The player's display choices in the save win over the operator's window settings.
+        Game.Menus.DisplayOptions.ApplyStored(settings.GetBool("window.fullscreen"), settings.GetBool("window.vsync"));
         // The sounds take a while to synthesize: start now, so they are ready by the time the window is.
         GameAudio.RegisterClips(renderInBackground: true);
 
@@ -44,7 +47,7 @@ public static class GameHost
         try
         {
             backend.Open(new WindowSettings(TitleArt.WindowTitle, width, height,
-                Resizable: true, Fullscreen: settings.GetBool("window.fullscreen"), VSync: settings.GetBool("window.vsync"), Msaa: settings.GetBool("window.msaa")));
+                Resizable: true, Fullscreen: Engine.Platform.Display.Fullscreen, VSync: Engine.Platform.Display.VSync, Msaa: settings.GetBool("window.msaa")));
             var loop = new EngineLoop(backend, options.Headless ? HeadlessFrameSeconds : null);
             GameContent.Install(loop, settings);
             if (options.MatchScene != null) loop.AddSystem(new Game.Match.MatchWatcher(options.UntilResult));

@@ -29,6 +29,9 @@ public sealed class GameSettings
         [Game.Services.AdSettings.FillRateName] = Game.Services.AdSettings.Defaults.FillRate.ToString(CultureInfo.InvariantCulture),
         [Game.Services.AdSettings.LoadSecondsName] = Game.Services.AdSettings.Defaults.LoadSeconds.ToString(CultureInfo.InvariantCulture),
         [Game.Services.AdSettings.VideoSecondsName] = Game.Services.AdSettings.Defaults.VideoSeconds.ToString(CultureInfo.InvariantCulture),
+        [Game.Menus.RateSettings.StoreDetailsLinkName] = Game.Menus.RateSettings.Defaults.StoreDetailsLink,
+        [Game.Menus.RateSettings.StoreAppIdName] = Game.Menus.RateSettings.Defaults.StoreAppId,
+        [Game.Menus.RateSettings.SupportEmailName] = Game.Menus.RateSettings.Defaults.SupportEmail,
     };
 
     private readonly Dictionary<string, string> _stored = new(StringComparer.Ordinal);
@@ -111,6 +114,7 @@ public sealed class GameSettings
                 int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0,
             "window.fullscreen" or "window.vsync" or "window.msaa" or "showFps" => bool.TryParse(value, out _),
             _ when name.StartsWith("ads.", StringComparison.Ordinal) => Game.Services.AdSettings.IsValid(name, value),
+            _ when name.StartsWith("links.", StringComparison.Ordinal) => Game.Menus.RateSettings.IsValid(name, value),
             _ => true,
         };
         if (!ok && fromCommandLine) throw new UsageException($"Bad value '{value}' for setting '{name}'.");

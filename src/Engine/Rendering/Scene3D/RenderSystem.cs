@@ -1,5 +1,6 @@
 using Engine.Platform;
 using Engine.Runtime;
+using Raylib_cs;
 
 namespace Engine.Rendering;
 
@@ -15,6 +16,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly DrawQueue _queue = new();
     private SceneRenderer? _renderer;
     private ShadowMap? _shadow;
+    private RenderTexture2D? _reduced;
 
     public override int Order => 0;
 
@@ -49,6 +51,8 @@ public sealed class RenderSystem : EngineSystem
         if (gpu && RenderShadows()) global |= ShaderFeatures.Shadows;
 
         float fogLimit = FogLimit();
+        var reduced = gpu ? ReducedScreenSize() : null;
+        bool reducedOpen = false;
         foreach (var camera in _cameras)
         {
             var view = new ViewState(camera, fogLimit);
@@ -58,10 +62,63 @@ public sealed class RenderSystem : EngineSystem
             Stats.DrawCalls += _queue.OpaqueCount + _queue.TransparentCount;
             Stats.Triangles += _queue.Triangles;
             Stats.Culled += _queue.Culled;
-            if (gpu) _renderer!.DrawCamera(camera, view, _queue, Stats, features);
+            if (!gpu) continue;
+            // Screen cameras come after every target-texture camera, so the reduced target opens once and last.
+            bool toReduced = reduced != null && camera.TargetTexture == null;
+            if (toReduced && !reducedOpen)
+            {
+                reducedOpen = true;
+                Rlgl.DrawRenderBatchActive();
+                Raylib.BeginTextureMode(_reduced!.Value);
+            }
+            _renderer!.DrawCamera(camera, view, _queue, Stats, features, toReduced ? reduced : null);
         }
+        if (reducedOpen) ShowReduced();
         _queue.Forget();
         _cameras.Clear();
+    }
+
+    /// <summary>
+    /// The size the screen cameras draw at under the display's resolution scale, with its target made to fit;
+    /// null at full resolution.
+    /// </summary>
+    private (int Width, int Height)? ReducedScreenSize()
+    {
+        float scale = Display.RenderScale;
+        if (scale >= 0.999f)
+        {
+            ReleaseReduced();
+            return null;
+        }
+        int w = Math.Max(1, (int)(Raylib.GetRenderWidth() * scale));
+        int h = Math.Max(1, (int)(Raylib.GetRenderHeight() * scale));
+        if (_reduced is { } t && (t.Texture.Width != w || t.Texture.Height != h)) ReleaseReduced();
+        if (_reduced == null)
+        {
+            var target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            _reduced = target;
+        }
+        return (w, h);
+    }
+
+    /// <summary>Stretches the reduced view over the whole screen, opaque, before the interface draws over it.</summary>
+    private void ShowReduced()
+    {
+        Raylib.EndTextureMode();
+        var texture = _reduced!.Value.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void ReleaseReduced()
+    {
+        if (_reduced is { } t) Raylib.UnloadRenderTexture(t);
+        _reduced = null;
     }
 
     /// <summary>
@@ -135,6 +192,7 @@ public sealed class RenderSystem : EngineSystem
         {
             _renderer?.Dispose();
             _shadow?.Dispose();
+            ReleaseReduced();
         }
         _renderer = null;
         _shadow = null;

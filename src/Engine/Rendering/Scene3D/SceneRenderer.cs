@@ -21,13 +21,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Shadow map of this frame, or null when shadows are off.</summary>
     public ShadowMap? Shadow { get; set; }
 
-    public void DrawCamera(Camera camera, in ViewState view, DrawQueue queue, RenderStats stats, ShaderFeatures global)
+    /// <param name="reducedScreen">
+    /// When set, a screen camera draws into the reduced-resolution target of the view, of this size in pixels,
+    /// which the caller has already begun and will show on the screen.
+    /// </param>
+    public void DrawCamera(Camera camera, in ViewState view, DrawQueue queue, RenderStats stats, ShaderFeatures global,
+        (int Width, int Height)? reducedScreen = null)
     {
         var (x, y, w, h) = camera.PixelRect;
         var (targetW, targetH) = camera.TargetSize;
         int fbW, fbH;
         float scale = 1f;
-        if (camera.TargetTexture != null)
+        if (camera.TargetTexture == null && reducedScreen is { } reduced)
+        {
+            fbW = reduced.Width;
+            fbH = reduced.Height;
+            scale = targetW > 0 ? fbW / (float)targetW : 1f;
+        }
+        else if (camera.TargetTexture != null)
         {
             var target = GpuResources.GetRenderTarget(camera.TargetTexture);
             if (target == null) return;

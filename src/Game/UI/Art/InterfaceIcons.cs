@@ -31,6 +31,9 @@ internal static class InterfaceIcons
         art["UI/Icon/Settings"] = ItemIcons.Icon(Settings);
         art["UI/Icon/Crosshair"] = ItemIcons.Icon(Crosshair);
         art["UI/Icon/Profile"] = ItemIcons.Icon(Profile);
+        art["UI/Icon/Display"] = ItemIcons.Icon(Display);
+        art["UI/Icon/Resolution"] = ItemIcons.Icon(Resolution);
+        art["UI/Icon/VSync"] = ItemIcons.Icon(VSync);
     }
 
     private static VectorPath P() => new();
@@ -138,6 +141,34 @@ internal static class InterfaceIcons
         p.Stroke(house, 3, Glyph);
         p.Fill(house, Shade(house, Glyph));
         GlyphPart(p, P().AddRect(66, 18, 10, 18));
+    }
+
+    /// <summary>A monitor on its stand: the window-mode setting.</summary>
+    private static void Display(Painter p)
+    {
+        GlyphPart(p, P().AddRoundRect(12, 18, 76, 50, 6).AddRoundRect(20, 26, 60, 34, 3), FillRule.EvenOdd);
+        GlyphPart(p, P().AddRect(44, 68, 12, 10));
+        GlyphPart(p, P().AddRoundRect(28, 76, 44, 9, 4));
+    }
+
+    /// <summary>Four corner brackets around a grid of dots: how many pixels the view is drawn at.</summary>
+    private static void Resolution(Painter p)
+    {
+        var corners = P().MoveTo(14, 36).LineTo(14, 14).LineTo(36, 14).MoveTo(64, 14).LineTo(86, 14).LineTo(86, 36)
+            .MoveTo(86, 64).LineTo(86, 86).LineTo(64, 86).MoveTo(36, 86).LineTo(14, 86).LineTo(14, 64);
+        GlyphLine(p, corners, 10, LineCap.Square);
+        for (int y = 0; y < 3; y++)
+            for (int x = 0; x < 3; x++)
+                GlyphPart(p, P().AddRect(34 + x * 12, 34 + y * 12, 8, 8));
+    }
+
+    /// <summary>Two stacked frames with a sweep line: frames in step with the screen.</summary>
+    private static void VSync(Painter p)
+    {
+        GlyphPart(p, P().AddRoundRect(10, 24, 56, 40, 5).AddRoundRect(17, 31, 42, 26, 2), FillRule.EvenOdd);
+        GlyphPart(p, P().AddRoundRect(34, 40, 56, 40, 5).AddRoundRect(41, 47, 42, 26, 2), FillRule.EvenOdd);
+        GlyphLine(p, P().MoveTo(24, 86).LineTo(76, 86), 8);
+        GlyphLine(p, P().MoveTo(24, 14).LineTo(76, 14), 8);
     }
 
     private static void Settings(Painter p)

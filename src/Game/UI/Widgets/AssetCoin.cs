@@ -45,8 +45,13 @@ public sealed class AssetCoin : Component
         Show(currentDisplay);
     }
 
-    protected override void OnEnable() =>
+    protected override void OnEnable()
+    {
+        // A widget of a closed window hears no changes; coming back it starts from the balance as it stands.
+        currentDisplay = ArchiveData.Instance.GetPlayerMoney();
+        Show(currentDisplay);
         EventDispatcher.GetInstance().GetEventManagerInstance.AddEventListener<int>(EventStringEnum.OnMoneyNumChanged, OnMoneyChanged);
+    }
 
     protected override void OnDisable()
     {

@@ -64,7 +64,8 @@ public class WindowTemplateTests : WindowLayoutFixture
         var window = Open(type);
         Loop.Step(2);
         Assert.Empty(log.At(LogLevel.Error));
-        Assert.IsType<PlaceholderWindow>(window);
+        if (RealScreens.Contains(type)) Assert.IsNotType<PlaceholderWindow>(window);
+        else Assert.IsType<PlaceholderWindow>(window);
         Assert.Equal(type.ToString(), window.GameObject.Name);
         Assert.Equal(type + "Panel", window.Transform.Parent!.GameObject.Name);
         var layer = window.Transform.Parent!.Parent!;
@@ -83,6 +84,8 @@ public class WindowTemplateTests : WindowLayoutFixture
         var screen = UISystem.ScreenRect((RectTransform)window.Transform.Parent!.Parent!);
         var outside = window.GameObject.GetComponentsInChildren<Graphic>()
             .Where(g => g.GameObject.ActiveInHierarchy && g.Enabled)
+            // A scrolled list runs past the screen, but its mask (itself checked here) shows only what lies inside it.
+            .Where(g => g.GetComponentInParent<RectMask2D>() == null || g.GetComponent<RectMask2D>() != null)
             .Select(g => (g.GameObject.Name, Rect: UISystem.ScreenRect(g.RectTransform)))
             .Where(x => x.Rect.Min.X < screen.Min.X - 0.5f || x.Rect.Min.Y < screen.Min.Y - 0.5f ||
                         x.Rect.Max.X > screen.Max.X + 0.5f || x.Rect.Max.Y > screen.Max.Y + 0.5f)
@@ -96,7 +99,9 @@ public class WindowTemplateTests : WindowLayoutFixture
     public void A_tap_on_the_close_button_reaches_a_button_that_closes_the_window(UIType type)
     {
         var window = Open(type);
-        var close = GameUtility.FindDeepChild<Button>(window.Transform, "Button_Close");
+        // The map window and the shop keep the names their own screens give the close button.
+        string closeName = type switch { UIType.UIMap => "btn_Close", UIType.UIShop => "Button_Back", _ => "Button_Close" };
+        var close = GameUtility.FindDeepChild<Button>(window.Transform, closeName);
         Assert.NotNull(close);
         var centre = UISystem.ScreenRect((RectTransform)close.Transform).Center;
 
@@ -120,6 +125,11 @@ public class WindowTemplateTests : WindowLayoutFixture
             .Where(l => l.Term == "Common_Placeholder" && l.GameObject.ActiveInHierarchy)
             .Select(l => l.GetComponent<Text>()!)
             .ToList();
+        if (RealScreens.Contains(type))
+        {
+            Assert.Empty(notice);
+            return;
+        }
         var text = Assert.Single(notice);
         Assert.Equal(LocalizedTerms.Get("Common_Placeholder", "English"), text.Content);
         Assert.True(text.Color.A > 0.5f, "the notice can be read");

@@ -77,15 +77,16 @@ public class WindowTermsTests : WindowLayoutFixture
     public void Switching_the_language_rewrites_the_titles_and_buttons(string language)
     {
         var shop = Show(UIShop);
-        var buy = Element(shop, "Button_Buy/Text_Label").GameObject.GetComponent<Text>()!;
+        // The buy button hides for the owned starting pistol on show; the tab's label is always up.
+        var tab = Element(shop, "ShopToggle1/Text_Label").GameObject.GetComponent<Text>()!;
         var title = Element(shop, "Text_Title").GameObject.GetComponent<Text>()!;
-        Assert.Equal(LocalizedTerms.Get("UIShop_Buy", "English"), buy.Content);
+        Assert.Equal(LocalizedTerms.Get("UIShop_TabWeapons", "English"), tab.Content);
         LocalizationManager.SetLanguage(language);
         try
         {
-            Assert.Equal(LocalizedTerms.Get("UIShop_Buy", language), buy.Content);
+            Assert.Equal(LocalizedTerms.Get("UIShop_TabWeapons", language), tab.Content);
             Assert.Equal(LocalizedTerms.Get("Menu_Shop", language), title.Content);
-            Assert.NotEqual(LocalizedTerms.Get("UIShop_Buy", "English"), buy.Content);
+            Assert.NotEqual(LocalizedTerms.Get("UIShop_TabWeapons", "English"), tab.Content);
         }
         finally
         {

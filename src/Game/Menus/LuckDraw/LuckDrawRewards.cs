@@ -1,0 +1,17 @@
+namespace Game.Menus;
+
+/// <summary>Fixed amounts of the lucky draw.</summary>
+public static class LuckDrawRewards
+{
+    /// <summary>A weapon prize whose weapon is missing from the table pays this many coins instead.</summary>
+    public const int GunWithoutWeaponCoins = 30000;
+
+    /// <summary>The amount a weapon prize's panel carries.</summary>
+    public const int GunPanelNum = 10;
+
+    /// <summary>The text of the floating message when there is neither a free spin nor a video.</summary>
+    public const string NoFillMessage = "No Fill";
+
+    public const string WatchVideoEvent = "Event_WatchRewardVideoAds_LuckDraw";
+    public const string WatchVideoSuccessEvent = "Event_WatchVideoAdsSuccess_LuckDraw";
+}
