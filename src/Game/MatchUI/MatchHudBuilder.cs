@@ -1,28 +1,43 @@
 using Engine.Core;
-using Engine.Resources;
 using Game.Foundation;
+using Game.UI;
 
 namespace Game.MatchUI;
 
 /// <summary>
-/// Puts the match HUD into the current scene: its own full-screen canvas, scaled from the 1334 by 750
-/// reference like the menus, holding the read-outs, the touch controls and the pause screen.
+/// Opens the match HUD in the current scene: the HUD is the first window of the in-match window controller,
+/// so the pause and settlement windows open over it on the same layer. Makes the controller and its canvas
+/// first when the scene has none.
 /// </summary>
 public static class MatchHudBuilder
 {
-    public const string LayoutPath = "UIInterface/Match/MatchHud";
+    public const string ControllerName = "UIGameController";
+    public const string LayerName = "UIRootMain";
 
-    /// <summary>Above the map's world, below the match windows (settlement, pause window) of the window layers.</summary>
-    public const int SortingOrder = 5;
+    /// <summary>The window layer's canvas, above the map's world.</summary>
+    public const int SortingOrder = 40;
 
-    /// <summary>Builds the HUD and returns its root (the canvas is its parent); null if the layout is missing.</summary>
+    /// <summary>Opens the HUD and returns its window's object; null if its layout is missing.</summary>
     public static SceneObject? Build()
     {
-        var template = ResourceRegistry.Load<Template>(LayoutPath);
-        if (template == null) return null;
-        var canvas = StartSceneBuilder.NewCanvas("MatchHudCanvas", SortingOrder, null);
-        var hud = template.Instantiate(canvas.Transform);
-        hud.Name = "MatchHud";
-        return hud;
+        var controller = Component.IsAlive(UIGameController.Instance) ? UIGameController.Instance!
+            : SceneObject.Find(ControllerName)?.GetComponent<UIGameController>() ?? BuildWindowController();
+        if (!controller.windowStack.Contains(UIType.GamePlane)) controller.Push(UIType.GamePlane);
+        return UIWindowManager.GetInstance().FindExisting(UIType.GamePlane)?.GameObject;
+    }
+
+    /// <summary>The in-match window controller and the canvas its windows open on.</summary>
+    public static UIGameController BuildWindowController()
+    {
+        var controller = new SceneObject(ControllerName);
+        var camera = controller.CreateChild("UICamera").AddComponent<Engine.UI.UICamera>();
+        camera.Depth = 1;
+        var canvas = StartSceneBuilder.NewCanvas(LayerName, SortingOrder, camera);
+        canvas.Transform.SetParent(controller.Transform, false);
+        var layer = canvas.GameObject.AddComponent<GameUIRoot>();
+        var windows = controller.AddComponent<UIGameController>();
+        // While a scene is being built its components wake only when it opens; the HUD opens before that.
+        windows.UIFrontMain ??= layer;
+        return windows;
     }
 }

@@ -11,6 +11,7 @@ using Game.Match;
 using Game.MatchUI;
 using Game.Tests.Foundation;
 using Game.Tests.Match.Controls;
+using Game.UI;
 using Kits.FirstPerson;
 using Kits.ObjectPool;
 using Kits.TouchControls;
@@ -19,8 +20,8 @@ namespace Game.Tests.MatchUI;
 
 /// <summary>
 /// A match scene on the 1/60 s loop with the shipped HUD on a 1334 by 750 screen (one canvas unit a pixel):
-/// the HUD, the object pool, optionally a kit player, the weapon controller and the match controller. Fingers
-/// and keys go in the way the devices put them.
+/// the in-match window controller with the HUD open, the object pool, optionally a kit player, the weapon
+/// controller and the match controller. Fingers and keys go in the way the devices put them.
 /// </summary>
 internal sealed class HudScene : IDisposable
 {
@@ -33,7 +34,8 @@ internal sealed class HudScene : IDisposable
     {
         ResetStatics();
         EngineRuntime.Setup(null, Path.Combine(AppContext.BaseDirectory, "data"));
-        Loop = new EngineLoop(new HeadlessBackend(1334, 750), Frame);
+        Backend = new HeadlessBackend(1334, 750);
+        Loop = new EngineLoop(Backend, Frame);
         UISystem.Install(Loop);
         TweenSystem.Install(Loop);
         Loop.AddSystem(_fingers);
@@ -43,11 +45,21 @@ internal sealed class HudScene : IDisposable
 
     public EngineLoop Loop { get; }
 
+    /// <summary>The window stand-in: its focus is what the game hears as going to the background and back.</summary>
+    public HeadlessBackend Backend { get; }
+
     public bool WithMatch { get; set; } = true;
     public bool WithPlayer { get; set; } = true;
 
+    /// <summary>More scene content, made before the match controller wakes (bomb points, say).</summary>
+    public Action? AlsoBuild { get; set; }
+
+    /// <summary>The player carries the shipped weapons (as the weapon manager owns them), as in a real match.</summary>
+    public bool WithArsenal { get; set; }
+
     public SceneObject Hud { get; private set; } = null!;
-    public MatchHudView View => Hud.GetComponent<MatchHudView>()!;
+    public GamePlane View => Hud.GetComponent<GamePlane>()!;
+    public UIGameController Windows => UIGameController.Instance ?? throw new InvalidOperationException("no window controller");
     public GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("no match controller");
     public SceneObject Player => SceneObject.Find(GameManager.PlayerObjectName) ?? throw new InvalidOperationException("no player");
     public PlayerEventHub Hub => Player.GetComponent<PlayerEventHub>()!;
@@ -60,6 +72,9 @@ internal sealed class HudScene : IDisposable
         WeaponManager.ResetForTests();
         WeaponHandleControl.ResetForTests();
         GrenadeSelection.ResetForTests();
+        HudControls.ResetForTests();
+        GamePlane.ResetForTests();
+        UIWindowManager.ResetForTests();
         TouchInput.Clear();
         MobileInput.Clear();
         FPWeaponShooter.ProjectileFactory = null;
@@ -85,11 +100,19 @@ internal sealed class HudScene : IDisposable
     {
         Hud = MatchHudBuilder.Build() ?? throw new InvalidOperationException("no HUD layout");
         new SceneObject(GameManager.PoolObjectName).AddComponent<ObjectPool>();
-        if (WithPlayer)
+        if (WithPlayer && WithArsenal)
+        {
+            var manager = WeaponManager.EnsureExists();
+            var hub = FirstPersonPlayer.Create<ZoomReload, GamePlayerDamageHandler>(GameManager.PlayerObjectName);
+            hub.GameObject.Tag = MatchSceneBuilder.PlayerTag;
+            FirstPersonArsenal.Build(hub, manager.weapons);
+        }
+        else if (WithPlayer)
         {
             FirstPersonPlayer.Create<PlayerInventory, GamePlayerDamageHandler>(GameManager.PlayerObjectName);
-            new SceneObject("WeaponHandleControl").AddComponent<WeaponHandleControl>();
         }
+        if (WithPlayer) new SceneObject("WeaponHandleControl").AddComponent<WeaponHandleControl>();
+        AlsoBuild?.Invoke();
         if (WithMatch) new SceneObject("GameManager").AddComponent<GameManager>();
     }
 
@@ -140,6 +163,12 @@ internal sealed class HudScene : IDisposable
         Loop.Step();
         Input.Current.SyntheticKey(key, false);
         Loop.Step();
+    }
+
+    /// <summary>Steps until the player holds <paramref name="weapon"/> (at most two seconds).</summary>
+    public void WaitForWeapon(string weapon)
+    {
+        for (int i = 0; i < 120 && (Hub.CurrentWeaponName != weapon || Hub.WeaponHandler!.IsSwitching); i++) Loop.Step();
     }
 
     public void StepSeconds(float seconds) => Loop.Step((int)MathF.Round(seconds / Frame));

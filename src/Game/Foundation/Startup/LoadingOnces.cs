@@ -165,7 +165,8 @@ public sealed class LoadingOnces : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused) Time.TimeScale = 1f;
+        // A match the player paused stays paused when the window comes back to the front.
+        if (!paused && !Game.MatchUI.UIPause.IsPaused) Time.TimeScale = 1f;
     }
 
     protected override void OnDestroy()

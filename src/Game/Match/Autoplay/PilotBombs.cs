@@ -24,7 +24,7 @@ internal sealed class PilotBombs
         GameManager.Instance is { } match && Component.IsAlive(match) && match.CurrentGameType == GameType.Defuse;
 
     /// <summary>Whether the defuse bar is running for a charge the pilot stands by.</summary>
-    public static bool Defusing => C4Manage.Instance is { CurrentBomb: not null } && DefuseBarView.Current is { IsDefusing: true };
+    public static bool Defusing => C4Manage.Instance is { CurrentBomb: not null } && MatchHud.Current is { IsDefusing: true };
 
     /// <summary>Where the nearest armed charge lies from <paramref name="feet"/>, or null when none is left.</summary>
     public Vector3? Nearest(Vector3 feet)

@@ -512,7 +512,9 @@ public sealed class GameManager : Component
         UnlockNextMap(won);
         MatchOutcome.Publish(new MatchOutcome(won, _timeLeft));
         var windows = UIGameController.Instance;
-        if (IsAlive(windows)) windows!.Push(UIType.UISettlement);
+        if (!IsAlive(windows)) return;
+        windows!.Push(UIType.UISettlement);
+        if (Game.MatchUI.UISettlement.Instance is { } settlement && IsAlive(settlement)) settlement.SetGameEndValue(won, _timeLeft);
     }
 
     private void UnlockNextMap(bool won)

@@ -6,19 +6,11 @@ namespace Game.Match;
 
 /// <summary>
 /// The defuse bookkeeping of a match scene: remembers the bomb whose area the player stands in, drives the
-/// HUD's defuse bar, and when a defuse completes counts it and takes the bomb away. It also puts the defuse
-/// bar and the minimap onto the match HUD when the match starts.
+/// HUD's defuse bar, and when a defuse completes counts it and takes the bomb away.
 /// </summary>
 public sealed class C4Manage : Component
 {
     public const string ObjectName = "C4Manage";
-    public const string HudCanvasName = "MatchHudCanvas";
-    public const string HudRootName = "MatchHud";
-
-    /// <summary>HUD parts go in just under this element, so the pause screen stays on top of them.</summary>
-    public const string HudTopName = "PauseOverlay";
-
-    public const string MinimapLayoutPath = "UIInterface/Match/Minimap";
 
     public static C4Manage? Instance { get; private set; }
 
@@ -45,7 +37,6 @@ public sealed class C4Manage : Component
     internal static void ResetForTests()
     {
         Instance = null;
-        DefuseBarView.ResetForTests();
         Kits.Minimap.MinimapMarker.ResetForTests();
     }
 
@@ -63,8 +54,6 @@ public sealed class C4Manage : Component
             EventDispatcher.GetInstance().GetEventManagerInstance.RemoveEventListener(EventStringEnum.OnPlayerEnterC4Area, _onArea);
     }
 
-    protected override void Start() => AttachHudParts();
-
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
@@ -77,13 +66,13 @@ public sealed class C4Manage : Component
         {
             if (!IsAlive(bomb) || bomb.IsExploded) return;
             _currentC4_defuse = bomb;
-            DefuseBarView.Current?.OnPlayerEnterC4Area();
+            MatchHud.Current?.OnPlayerEnterC4Area();
             return;
         }
         // Leaving another bomb's area while standing in this one's keeps this defuse going.
         if (CurrentBomb != null && !ReferenceEquals(bomb, _currentC4_defuse)) return;
         _currentC4_defuse = null;
-        DefuseBarView.Current?.OnPlayerExitC4Area();
+        MatchHud.Current?.OnPlayerExitC4Area();
     }
 
     /// <summary>The defuse bar is full: the remembered bomb is counted as defused and taken away.</summary>
@@ -98,23 +87,5 @@ public sealed class C4Manage : Component
         bomb.DestroyC4Bomb();
         _currentC4_defuse = null;
         EventDispatcher.GetInstance().GetEventManagerInstance.TriggerEvent(EventStringEnum.OnC4BombNumChanged);
-    }
-
-    /// <summary>The defuse bar (Defuse games) and the minimap go onto the HUD, under its pause screen.</summary>
-    private void AttachHudParts()
-    {
-        var canvas = SceneObject.Find(HudCanvasName);
-        if (canvas == null) return;
-        var parent = GameUtility.FindDeepChild(canvas.Transform, HudRootName) ?? canvas.Transform;
-        var top = GameUtility.FindDeepChild(parent, HudTopName);
-        if (GameConst.Instance.currentGameType == GameType.Defuse) Place(DefuseBarView.LayoutPath, parent, top);
-        Place(MinimapLayoutPath, parent, top);
-    }
-
-    private static void Place(string layout, Transform parent, Transform? below)
-    {
-        if (ResourceRegistry.Load<Template>(layout) is not { } template) return;
-        var part = template.Instantiate(parent);
-        if (below != null && below.Parent == parent) part.Transform.SetSiblingIndex(below.GetSiblingIndex());
     }
 }

@@ -10,6 +10,7 @@ public static class MatchContent
         BotTemplates.Register();
         DefuseTemplates.Register();
         Game.MatchUI.MatchUiContent.Register();
+        Game.MatchUI.SettlementArt.Register();
         MapDefinition.SceneBuilt = MatchSceneBuilder.Build;
     }
 }

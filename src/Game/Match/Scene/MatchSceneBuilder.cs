@@ -1,15 +1,14 @@
 using Engine.Core;
 using Engine.Rendering;
 using Game.MatchUI;
-using Game.UI;
 using Kits.FirstPerson;
 using Kits.ObjectPool;
 
 namespace Game.Match;
 
 /// <summary>
-/// Puts a match into a freshly built map scene: the object pool, the player with the weapons, the HUD with
-/// the on-screen controls, the in-match window controller, the weapon bridge and, last, the match controller,
+/// Puts a match into a freshly built map scene: the object pool, the player with the weapons, the in-match
+/// window controller with the HUD and its on-screen controls, the weapon bridge and, last, the match controller,
 /// which finds all of them when it wakes.
 /// </summary>
 public static class MatchSceneBuilder
@@ -36,23 +35,10 @@ public static class MatchSceneBuilder
         FirstPersonArsenal.Build(hub, WeaponManager.Instance!.weapons);
         if (MatchLaunch.Autoplay) player.AddComponent<AutoplayPilot>();
 
-        MatchHudBuilder.Build();
         C4Manage.EnsureExists();
-        BuildWindowController();
+        MatchHudBuilder.Build();
 
         new SceneObject("WeaponHandleControl").AddComponent<WeaponHandleControl>();
         new SceneObject("GameManager").AddComponent<GameManager>();
-    }
-
-    /// <summary>The in-match window controller and the canvas its windows open on, above the HUD.</summary>
-    private static void BuildWindowController()
-    {
-        var controller = new SceneObject("UIGameController");
-        var camera = controller.CreateChild("UICamera").AddComponent<Engine.UI.UICamera>();
-        camera.Depth = 1;
-        var canvas = Game.Foundation.StartSceneBuilder.NewCanvas("UIRootMain", 40, camera);
-        canvas.Transform.SetParent(controller.Transform, false);
-        canvas.GameObject.AddComponent<GameUIRoot>();
-        controller.AddComponent<UIGameController>();
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Game.Match;
+using Game.MatchUI;
 using Kits.Minimap;
 
 namespace Game.Tests.Match.Defuse;
@@ -20,7 +21,7 @@ public sealed class DefuseBarTests : IDisposable
         _world.StandAt(distance);
 
         Assert.Equal(defusing, _world.Bar.IsDefusing);
-        Assert.Equal(defusing, _world.Bar.IsShown);
+        Assert.Equal(defusing, _world.Bar.IsDefuseShown);
         Assert.Equal(defusing, _world.Manager.CurrentBomb != null);
     }
 
@@ -29,16 +30,16 @@ public sealed class DefuseBarTests : IDisposable
     {
         _world.StandAt(1f);
         _world.StepSeconds(3f);
-        Assert.InRange(_world.Bar.Progress, 0.55f, 0.65f);
+        Assert.InRange(_world.Bar.DefuseProgress, 0.55f, 0.65f);
 
         _world.StandAt(10f);
-        Assert.False(_world.Bar.IsShown);
-        Assert.Equal(0f, _world.Bar.Progress);
+        Assert.False(_world.Bar.IsDefuseShown);
+        Assert.Equal(0f, _world.Bar.DefuseProgress);
         Assert.Null(_world.Manager.CurrentBomb);
 
         _world.StandAt(1f);
-        Assert.True(_world.Bar.IsShown);
-        Assert.InRange(_world.Bar.Progress, 0f, 0.02f);
+        Assert.True(_world.Bar.IsDefuseShown);
+        Assert.InRange(_world.Bar.DefuseProgress, 0f, 0.02f);
 
         // The three seconds before the walk-out do not count: four more are not enough.
         _world.StepSeconds(4f);
@@ -52,12 +53,12 @@ public sealed class DefuseBarTests : IDisposable
         _world.StandAt(1f);
         Assert.Contains(MinimapMarker.All, m => m.GameObject == _world.Bomb);
 
-        _world.StepSeconds(DefuseBarView.DefuseSeconds + 0.1f);
+        _world.StepSeconds(GamePlane.DefuseSeconds + 0.1f);
 
         Assert.True(_world.Bomb.IsDestroyed);
         Assert.Equal(1, _world.Manager.DefuseBombNum);
         Assert.Equal(1, _world.BombCountNotices);
-        Assert.False(_world.Bar.IsShown);
+        Assert.False(_world.Bar.IsDefuseShown);
         Assert.Null(_world.Manager.CurrentBomb);
         Assert.DoesNotContain(MinimapMarker.All, m => m.GameObject == _world.Bomb);
     }
@@ -73,11 +74,11 @@ public sealed class DefuseBarTests : IDisposable
     }
 
     [Fact]
-    public void The_bar_and_the_minimap_go_onto_the_hud()
+    public void The_bar_and_the_minimap_are_on_the_hud()
     {
-        var hud = SceneObject.Find(C4Manage.HudCanvasName)!;
+        var hud = _world.Bar.GameObject;
 
-        Assert.NotNull(hud.GetComponentInChildren<DefuseBarView>());
-        Assert.NotNull(hud.GetComponentInChildren<MinimapView>());
+        Assert.NotNull(Game.Foundation.GameUtility.FindDeepChild(hud.Transform, "C4Slider_Defuse"));
+        Assert.NotNull(hud.GetComponentInChildren<MinimapView>(includeInactive: true));
     }
 }

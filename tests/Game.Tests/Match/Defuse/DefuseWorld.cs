@@ -8,14 +8,15 @@ using Engine.UI;
 using Game.Foundation;
 using Game.Hosting;
 using Game.Match;
+using Game.MatchUI;
 using Game.Tests.Foundation;
 using Kits.FirstPerson;
 
 namespace Game.Tests.Match.Defuse;
 
 /// <summary>
-/// A Defuse scene on the 1/60 s loop with physics and the shipped data: an empty HUD canvas the bomb manager
-/// dresses with its defuse bar and minimap, the bomb manager, one charge at the origin placed at the match's
+/// A Defuse scene on the 1/60 s loop with physics and the shipped data: the match HUD with its defuse bar and
+/// minimap, the bomb manager, one charge at the origin placed at the match's
 /// scale, and a walking player to move in and out of its area. Counts the bomb-count notices.
 /// </summary>
 internal sealed class DefuseWorld : IDisposable
@@ -44,19 +45,19 @@ internal sealed class DefuseWorld : IDisposable
     public SceneObject Bomb { get; private set; } = null!;
     public SceneObject Player { get; private set; } = null!;
     public C4Manage Manager => C4Manage.Instance ?? throw new InvalidOperationException("no bomb manager");
-    public DefuseBarView Bar => DefuseBarView.Current ?? throw new InvalidOperationException("no defuse bar");
+    public GamePlane Bar => GamePlane.Instance ?? throw new InvalidOperationException("no HUD with its defuse bar");
 
     public static void ResetStatics()
     {
         GameTestReset.All();
         C4Manage.ResetForTests();
+        GamePlane.ResetForTests();
+        Game.UI.UIWindowManager.ResetForTests();
     }
 
     private void Build()
     {
-        var canvas = StartSceneBuilder.NewCanvas(C4Manage.HudCanvasName, 5, null);
-        var hud = canvas.Transform is RectTransform rect ? rect.CreateChild(C4Manage.HudRootName) : null;
-        hud?.Stretch();
+        MatchHudBuilder.Build();
         C4Manage.EnsureExists();
 
         var point = new SceneObject("BombPoint") { Tag = "C4DefusePoint" };

@@ -26,11 +26,18 @@ public class HudLayoutTests : MatchLayoutFixture
     [InlineData("Image_C4Bomb", false)]
     [InlineData("trans_Tips", false)]
     [InlineData("WeaponChooseInGame", false)]
-    [InlineData("WeaponZoom", false)]
     public void A_fresh_hud_shows_the_controls_and_read_outs_and_nothing_that_waits_for_an_event(string name, bool shown)
     {
         var hud = Show(GamePlane);
         Assert.Equal(shown, Element(hud, name).GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_scope_view_starts_with_its_pictures_off()
+    {
+        var hud = Show(GamePlane);
+        Loop.Step();
+        Assert.False(Element(hud, "Image_Zoom").GameObject.GetComponent<Image>()!.Enabled);
     }
 
     [Fact]
@@ -52,11 +59,14 @@ public class HudLayoutTests : MatchLayoutFixture
         var offenders = hud.GetComponentsInChildren<Graphic>(includeInactive: true)
             .Where(g => g.RaycastTarget && !modal.Any(m => g.Transform == m || IsUnder(g.Transform, m)))
             .Where(g => g.GameObject.Name is not ("LookPad" or "WalkController"))
-            .Where(g => g.GameObject.GetComponent<Selectable>() == null && g.Transform.Parent?.GameObject.GetComponent<Selectable>() == null)
+            .Where(g => !IsControl(g.GameObject) && (g.Transform.Parent == null || !IsControl(g.Transform.Parent.GameObject)))
             .Select(g => g.GameObject.Name)
             .ToList();
         Assert.Empty(offenders);
     }
+
+    private static bool IsControl(SceneObject o) =>
+        o.GetComponent<Selectable>() != null || o.GetComponent<Kits.TouchControls.TouchControl>() != null;
 
     [Fact]
     public void With_every_banner_and_the_hurt_flash_up_the_middle_of_the_screen_still_belongs_to_the_look_pad()

@@ -28,10 +28,10 @@ public class MatchTemplateTests : MatchLayoutFixture
     [InlineData(WindowPanel, typeof(UIWindowPanel))]
     [InlineData(Tips, typeof(Game.Foundation.Tips))]
     [InlineData(Loading, typeof(LoadingGame))]
-    [InlineData(GamePlane, typeof(PlaceholderWindow))]
-    [InlineData(UIPause, typeof(PlaceholderWindow))]
+    [InlineData(GamePlane, typeof(Game.MatchUI.GamePlane))]
+    [InlineData(UIPause, typeof(Game.MatchUI.UIPause))]
     [InlineData(UIPause, typeof(CanvasGroup))]
-    [InlineData(UISettlement, typeof(PlaceholderWindow))]
+    [InlineData(UISettlement, typeof(Game.MatchUI.UISettlement))]
     public void The_root_carries_the_component_the_game_drives_it_with(string path, Type component)
     {
         var root = TemplateAt(path).Instantiate(NewCanvas().Transform);

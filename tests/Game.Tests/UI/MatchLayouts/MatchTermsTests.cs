@@ -11,7 +11,7 @@ public class MatchTermsTests : MatchLayoutFixture
     /// <summary>Texts that show no fixed wording of ours: names, numbers and formats the code writes in, and the game's name.</summary>
     private static readonly HashSet<string> WrittenByCode = new(StringComparer.Ordinal)
     {
-        "Text_WeaponName", "Text_TryWeaponName", "Text_CrossHairHp", "Text_DefuseNum", "Text_Title@" + Loading,
+        "Text_WeaponName", "Text_TryWeaponName", "Text_CrossHairHp", "Text_DefuseNum", "Text_ModeContent", "Text_Title@" + Loading,
     };
 
     private List<(string Template, SceneObject Root)> BuildAll() =>

@@ -1,21 +1,25 @@
 using Engine.Core;
+using Engine.Input;
 using Engine.Rendering.Text;
 using Engine.Resources;
+using Engine.Tweening;
 using Engine.UI;
 using Game.MatchUI;
 using Kits.Localization;
+using Kits.Minimap;
 using Kits.TouchControls;
 
 namespace Game.Tests.MatchUI;
 
-/// <summary>The shipped HUD layout: the controls by their names, its pictures, its texts in every language.</summary>
-public sealed class MatchHudLayoutTests : IDisposable
+/// <summary>The shipped HUD layout: the elements by the names the HUD looks up, its pictures, its texts in every language.</summary>
+public sealed class GamePlaneLayoutTests : IDisposable
 {
     private readonly HudScene _scene = new() { WithMatch = false, WithPlayer = false };
 
     public void Dispose()
     {
         LocalizationManager.SetLanguage("English");
+        Input.CursorLocked = false;
         _scene.Dispose();
     }
 
@@ -29,16 +33,37 @@ public sealed class MatchHudLayoutTests : IDisposable
     [InlineData("Button_Jump", typeof(TouchButton))]
     [InlineData("Button_Crouch", typeof(TouchButton))]
     [InlineData("Button_NextWeapon", typeof(TouchButton))]
-    [InlineData("Button_GrenadeBtn", typeof(Button))]
     [InlineData("Button_Zoom", typeof(Button))]
+    [InlineData("Button_GrenadeBtn", typeof(Button))]
     [InlineData("Button_Pause", typeof(Button))]
-    [InlineData("Btn_Resume", typeof(Button))]
-    [InlineData("Btn_MainMenu", typeof(Button))]
-    public void Every_control_is_there_once_by_its_name(string name, Type component)
+    [InlineData("Button_ChangeWeapon", typeof(Button))]
+    [InlineData("Button_ChangeWeapon2", typeof(Button))]
+    [InlineData("Button_Revival", typeof(Button))]
+    [InlineData("Image_BG", typeof(Button))]
+    [InlineData("Image_HPSlider", typeof(Image))]
+    [InlineData("Image_RevivalPlaying", typeof(Image))]
+    [InlineData("Image_C4Slider_Defuse", typeof(Image))]
+    [InlineData("Image_Headshot", typeof(TweenAnimation))]
+    [InlineData("trans_Tips", typeof(CanvasGroup))]
+    [InlineData("WeaponChooseInGame", typeof(WeaponChooseInGame))]
+    [InlineData("GridLayOutGroup", typeof(GridLayoutGroup))]
+    [InlineData("GridLayOutGroup_Unowned", typeof(GridLayoutGroup))]
+    [InlineData("Minimap", typeof(MinimapView))]
+    public void Every_element_the_hud_looks_up_is_there_once_by_its_name(string name, Type component)
     {
         _scene.Start();
         var found = Descendants(_scene.Hud).Where(o => o.Name == name).ToList();
         Assert.NotNull(Assert.Single(found).GetComponent(component));
+    }
+
+    [Fact]
+    public void The_hud_opens_as_the_first_window_of_the_match_without_the_frames_dimmer()
+    {
+        _scene.Start();
+        Assert.Equal(Game.Foundation.UIType.GamePlane, _scene.Windows.GetCurrentUIType());
+        Assert.Same(_scene.View, GamePlane.Instance);
+        var frame = _scene.Hud.Transform.Parent!;
+        Assert.False(GameUtilityFind(frame, "Image_Bg")!.ActiveSelf);
     }
 
     [Fact]
@@ -47,15 +72,25 @@ public sealed class MatchHudLayoutTests : IDisposable
         _scene.Start();
         var order = Descendants(_scene.Hud).ToList();
         int pad = order.FindIndex(o => o.Name == "LookPad");
-        foreach (var name in new[] { "Attack", "Button_Reload", "Button_Jump", "Button_Crouch", "Button_NextWeapon", "Button_GrenadeBtn", "Button_Zoom", "Button_Pause" })
+        foreach (var name in new[] { "Attack", "Button_Reload", "Button_Jump", "Button_Crouch", "Button_NextWeapon", "Button_GrenadeBtn",
+                     "Button_Zoom", "Button_Pause", "Button_ChangeWeapon", "Button_ChangeWeapon2" })
             Assert.True(order.FindIndex(o => o.Name == name) > pad, $"{name} is drawn under the look pad");
     }
 
     [Fact]
-    public void The_fire_button_also_drives_the_look_pad()
+    public void While_the_mouse_turns_the_view_the_touch_controls_step_back_but_stay_and_take_presses()
     {
         _scene.Start();
-        Assert.NotNull(_scene.Element("Attack").GetComponent<Game.Match.ButtonIntoLookPad>());
+        var group = _scene.Element<CanvasGroup>("TouchControls");
+        Input.CursorLocked = true;
+        _scene.StepSeconds(2f);
+        Assert.InRange(group.Alpha, 0.2f, 0.6f);
+        Assert.True(group.BlocksRaycasts && group.Interactable);
+        Assert.True(_scene.Element("Attack").ActiveInHierarchy);
+
+        Input.CursorLocked = false;
+        _scene.StepSeconds(1f);
+        Assert.Equal(1f, group.Alpha);
     }
 
     [Fact]
@@ -65,11 +100,11 @@ public sealed class MatchHudLayoutTests : IDisposable
         var missing = Descendants(_scene.Hud)
             .Select(o => o.GetComponent<Image>())
             .OfType<Image>()
-            // The weapon's picture is chosen by the weapon in hand.
-            .Where(i => i.Sprite == null && i.Name != "Image_Weapon")
+            // The weapon's picture is chosen by the weapon in hand, the minimap draws its own.
+            .Where(i => i.Sprite == null && i.Name is not ("Image_Weapon" or "Minimap"))
             .Select(i => i.Name).ToList();
         Assert.Empty(missing);
-        Assert.All(MatchHudArt.Paths, p => Assert.NotNull(ResourceRegistry.Load<Engine.UI.Sprite>(p)));
+        Assert.All(MatchHudArt.Paths, p => Assert.NotNull(ResourceRegistry.Load<Sprite>(p)));
     }
 
     [Theory]
@@ -82,8 +117,8 @@ public sealed class MatchHudLayoutTests : IDisposable
         foreach (var o in Descendants(_scene.Hud)) o.SetActive(true);
         var widest = new Dictionary<string, string>
         {
-            ["Text_HP"] = "100", ["Text_Time"] = "10:00", ["Text_EnemyInfo"] = "12", ["Text_Kills"] = "88", ["Text_Headshots"] = "88",
-            ["Text_C4BombNum"] = "3/3", ["Text_Bullet"] = "100 / 999", ["Text_WeaponName"] = "Desert Eagle", ["Text_GrenadeNum"] = "99",
+            ["Text_HP"] = "100", ["Text_Time"] = "10:00", ["Text_EnemyInfo"] = "12 / 12", ["Text_Kills"] = "88", ["Text_Headshots"] = "88",
+            ["Text_C4BombNum"] = "3/3", ["Text_Bullet"] = "100/999", ["Text_WeaponName"] = "DesertEagle", ["Text_GrenadeNum"] = "99",
         };
         foreach (var (name, content) in widest) _scene.Element<Text>(name).Content = content;
         _scene.Loop.Step(2);
@@ -100,6 +135,8 @@ public sealed class MatchHudLayoutTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.DoesNotContain(LocalizedTerms.Missing(), m => m.Term.StartsWith("MatchHud_", StringComparison.Ordinal));
     }
+
+    private static SceneObject? GameUtilityFind(Transform from, string name) => Game.Foundation.GameUtility.FindDeepChild(from, name)?.GameObject;
 
     private static IEnumerable<SceneObject> Descendants(SceneObject root)
     {
