@@ -25,12 +25,13 @@ public static class MatchHudArt
     public const string FireButton = "MatchUI/FireButton";
     public const string StickBase = "MatchUI/StickBase";
     public const string StickKnob = "MatchUI/StickKnob";
+    public const string HitMarker = "MatchUI/HitMarker";
 
     private static readonly Color Glyph = Palette.Hex("#F4F6F9");
     private static readonly Color GlyphInk = Palette.Hex("#1A2029").WithAlpha(0.85f);
 
     public static IReadOnlyList<string> Paths =>
-        [HurtVignette, FireIcon, ReloadIcon, JumpIcon, CrouchIcon, NextWeaponIcon, Panel, TouchButton, FireButton, StickBase, StickKnob];
+        [HurtVignette, FireIcon, ReloadIcon, JumpIcon, CrouchIcon, NextWeaponIcon, Panel, TouchButton, FireButton, StickBase, StickKnob, HitMarker];
 
     public static void Register()
     {
@@ -45,6 +46,18 @@ public static class MatchHudArt
         Add(FireButton, 192, 192, p => Glass(p, Palette.Hex("#E0493E").WithAlpha(0.78f), Palette.Hex("#8A1D17").WithAlpha(0.84f), 0.75f));
         Add(StickBase, 256, 256, JoystickBase);
         Add(StickKnob, 128, 128, JoystickKnob);
+        Add(HitMarker, 128, 128, HitStrokes);
+    }
+
+    /// <summary>Four white strokes slanting out from the middle, on a thin dark edge so they read on snow too.</summary>
+    private static void HitStrokes(Painter p)
+    {
+        foreach (var (dx, dy) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            float x0 = 64 + dx * 22, y0 = 64 + dy * 22, x1 = 64 + dx * 50, y1 = 64 + dy * 50;
+            p.StrokeLine(x0, y0, x1, y1, 13f, GlyphInk);
+            p.StrokeLine(x0, y0, x1, y1, 7f, Color.White);
+        }
     }
 
     private static void Add(string path, int width, int height, Action<Painter> draw, Vector4 border = default) =>

@@ -185,4 +185,28 @@ public sealed class GamePlaneReadoutTests : IDisposable
         events.TriggerEvent(EventStringEnum.OnAWMSelected, false, "Barrett");
         Assert.False(_scene.View.IsZoomButtonShown);
     }
+
+    [Fact]
+    public void A_hit_flashes_the_marker_white_a_kill_red_and_larger_for_a_headshot_and_it_fades_at_once()
+    {
+        _scene.Start();
+        var image = _scene.Element<Image>("Image_HitMarker");
+        var marker = image.GetComponent<HitMarker>()!;
+        Assert.False(marker.IsShowing);
+
+        PlayerHits.Raise(false, false);
+        _scene.Loop.Step();
+        Assert.True(marker.IsShowing);
+        Assert.Equal(marker.HitColor.R, image.Color.R);
+        float hitSize = marker.Transform.LocalScale.X;
+
+        _scene.StepSeconds(marker.ShowSeconds + 0.05f);
+        Assert.False(marker.IsShowing);
+
+        PlayerHits.Raise(true, true);
+        _scene.Loop.Step();
+        Assert.True(marker.IsShowing);
+        Assert.Equal(marker.KillColor.G, image.Color.G);
+        Assert.True(marker.Transform.LocalScale.X > hitSize * 1.15f);
+    }
 }

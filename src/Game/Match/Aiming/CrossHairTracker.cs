@@ -35,6 +35,9 @@ public sealed class CrossHairTracker : Component
     /// <summary>The centre dot keeps its own colour; only the ticks show friend or foe.</summary>
     public const string DotName = "Image_CrossDot";
 
+    /// <summary>The hit marker under the crosshair, which this leaves alone.</summary>
+    public const string HitMarkerName = "Image_HitMarker";
+
     public int EnemyMask { get; set; } = DefaultEnemyMask;
 
     /// <summary>Radius (m) of the probe that picks a bot up: the view must pass this close.</summary>
@@ -71,7 +74,11 @@ public sealed class CrossHairTracker : Component
     {
         _rect = Transform as RectTransform;
         foreach (var image in GameObject.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            // The hit marker rides with the crosshair but keeps its own colour and fading.
+            if (image.Name == HitMarkerName) continue;
             _ticks.Add((image, image.Color, image.Name != DotName));
+        }
     }
 
     // After every Update, so the look input and the camera of this frame are known.

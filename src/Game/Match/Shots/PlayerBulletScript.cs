@@ -276,6 +276,7 @@ public sealed class PlayerBulletScript : Component, IPoolable
             bot.ApplyRigidoll(parts, forward * DeathForce, body, isdead: true, isShotGun);
         }
         SpawnObj(_bulletHitBloodEffect, hit.Point, (m_Transform ?? Transform).Rotation);
+        if (!isFromEnemy && !isFromTeamer) PlayerHits.Raise(left <= 0f, head);
     }
 
     /// <summary>An effect from the pool at the hit; it returns itself once it has played.</summary>

@@ -68,9 +68,15 @@ public sealed class BulletHitTests
         ShotWorld.Wall(SceneObject.UntaggedTag, new Vector3(0f, 1.5f, 12f), new Vector3(6f, 4f, 0.4f));
         var bot = ShotWorld.Bot(new Vector3(0f, 0f, 6f), teammate, health: 100f);
         float height = part == BodyPart.Head ? 1.7f : 1.25f;
+        var markers = new List<(bool Killed, bool Head)>();
+        Action<bool, bool> marker = (killed, head) => markers.Add((killed, head));
+        PlayerHits.Landed += marker;
 
         world.Fire(BulletOf(shooter), new Vector3(0f, height, 0f), Ahead);
+        PlayerHits.Landed -= marker;
 
+        // Only the player's own hits flash the hit marker.
+        Assert.Equal(shooter == Shooter.Player && blood ? [(damage >= 100f, part == BodyPart.Head)] : [], markers);
         Assert.Equal(100f - damage, bot.CurrentHealth, 3);
         Assert.Equal(blood ? 1 : 0, world.Spawned(HitEffect.Effect_Blood));
         Assert.Equal(0, world.Spawned(HitEffect.Effect_Ground));

@@ -131,7 +131,7 @@ public sealed class SettlementRewardTests : IDisposable
         Assert.False(_scene.Shown("TryWeaponPlane"));
 
         _scene.Window.OnDoubleClicked();
-        Assert.Empty(_scene.Network.Calls.Where(c => c == "ShowRewardedVideo"));
+        Assert.DoesNotContain("ShowRewardedVideo", _scene.Network.Calls);
 
         _scene.Network.VideoAvailable = true;
         _scene.StepSeconds(0.6f);
