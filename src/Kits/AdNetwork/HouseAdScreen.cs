@@ -300,7 +300,7 @@ public sealed class HouseAdScreen : Component
             glowRect.SetLayout(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 108f), new Vector2(300f, 300f));
             titleRect.SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(-40f, 50f));
             bodyRect.SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(-44f, 40f));
-            _bannerTitle.FontSize = 36f;
+            _bannerTitle.FontSize = FittingSize(_bannerTitle, 36f, size.X - 40f);
             _bannerTitle.Alignment = TextAnchor.MiddleCenter;
             _bannerBody.FontSize = 21f;
             _bannerBody.Alignment = TextAnchor.UpperCenter;
@@ -314,11 +314,23 @@ public sealed class HouseAdScreen : Component
             bool twoLines = _bannerBody.GameObject.ActiveSelf;
             titleRect.SetLayout(new Vector2(0f, 0f), new Vector2(1f, twoLines ? 0.55f : 1f), new Vector2(0f, 0f), new Vector2(h * 1.25f, 0f), new Vector2(-h * 1.25f - 20f, 0f));
             bodyRect.SetLayout(new Vector2(0f, 0.55f), new Vector2(1f, 1f), new Vector2(0f, 0f), new Vector2(h * 1.25f, 0f), new Vector2(-h * 1.25f - 20f, 0f));
-            _bannerTitle.FontSize = MathF.Min(32f, h * 0.42f);
+            _bannerTitle.FontSize = FittingSize(_bannerTitle, MathF.Min(32f, h * 0.42f), size.X - h * 1.25f - 20f);
             _bannerTitle.Alignment = TextAnchor.MiddleLeft;
             _bannerBody.FontSize = MathF.Min(22f, h * 0.24f);
             _bannerBody.Alignment = TextAnchor.UpperLeft;
         }
+    }
+
+    /// <summary>
+    /// The largest size up to <paramref name="largest"/> at which the label's text stays on one line of
+    /// <paramref name="width"/>: a long name in some language shrinks rather than spilling onto the line below.
+    /// </summary>
+    public static float FittingSize(Text label, float largest, float width)
+    {
+        label.FontSize = largest;
+        float wide = label.PreferredWidth;
+        if (width <= 0f || wide <= width) return largest;
+        return MathF.Max(largest * 0.55f, MathF.Floor(largest * width / wide));
     }
 
     /// <summary>The banner's size on the canvas; the smart banner's width follows the screen.</summary>

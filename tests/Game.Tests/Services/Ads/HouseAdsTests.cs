@@ -56,6 +56,27 @@ public class HouseAdsTests : IDisposable
         });
     }
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Chinese")]
+    [InlineData("ChineseTraditional")]
+    [InlineData("Japanese")]
+    [InlineData("Portuguese")]
+    public void Every_ad_name_fits_on_one_line_of_the_banner_in_every_language(string language)
+    {
+        Engine.Rendering.Text.TextSystem.Install(_loop, Path.Combine(AppContext.BaseDirectory, "data", "Fonts"));
+        LocalizationManager.SetLanguage(language);
+        float width = HouseAdScreen.BannerSizeUnits(AdBannerSize.Rectangle).X - 40f;
+        var label = new Engine.Core.SceneObject("Title").AddComponent<Engine.UI.Text>();
+        foreach (var offer in HouseAds.Offers())
+        {
+            label.Content = offer.Title;
+            label.FontSize = HouseAdScreen.FittingSize(label, 36f, width);
+            Assert.True(label.PreferredWidth > 0f, "the label has a font to measure with");
+            Assert.True(label.PreferredWidth <= width + 0.5f, $"'{offer.Title}' is {label.PreferredWidth:F0} wide at {label.FontSize}");
+        }
+    }
+
     [Fact]
     public void Once_a_cross_promotion_list_is_there_its_games_take_their_turn_first()
     {
