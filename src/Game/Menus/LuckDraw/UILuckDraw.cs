@@ -19,9 +19,9 @@ namespace Game.Menus;
 /// </summary>
 public sealed class UILuckDraw : UIBaseWindow, IBackKeyGuard
 {
-    public const float PopInSeconds = 0.3f;
-    public const float PopInSettleSeconds = 0.06f;
-    public const float PopInOvershoot = 1.3f;
+    public const float PopInSeconds = RewardPopIn.Seconds;
+    public const float PopInSettleSeconds = RewardPopIn.SettleSeconds;
+    public const float PopInOvershoot = RewardPopIn.Overshoot;
 
     public static UILuckDraw? Instance { get; private set; }
 
@@ -257,19 +257,7 @@ public sealed class UILuckDraw : UIBaseWindow, IBackKeyGuard
         else if (_modelRotateScript != null) _modelRotateScript.GameObject.SetActive(true);
         if (_recieveNumTxt != null) _recieveNumTxt.Content = giftType == SignInGiftType.Gun ? name : amount;
 
-        if (_doAnimationTrans == null)
-        {
-            OnPopInFinished(giftType);
-            return;
-        }
-        var t = _doAnimationTrans;
-        Tweens.Kill(t);
-        t.LocalScale = System.Numerics.Vector3.Zero;
-        Tweens.Sequence()
-            .Append(t.DOScale(PopInOvershoot, PopInSeconds).SetEase(Ease.Linear))
-            .Append(t.DOScale(1f, PopInSettleSeconds).SetEase(Ease.Linear))
-            .SetTarget(t)
-            .OnComplete(() => OnPopInFinished(giftType));
+        RewardPopIn.Play(_doAnimationTrans, () => OnPopInFinished(giftType));
     }
 
     private void OnPopInFinished(SignInGiftType giftType)

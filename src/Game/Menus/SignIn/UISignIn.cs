@@ -25,9 +25,9 @@ public sealed class UISignIn : UIBaseWindow
     /// <summary>What a weapon day gives in its panel's amount, and in grenades when every weapon is owned.</summary>
     public const int GunRewardNum = 10;
 
-    public const float PopInSeconds = 0.3f;
-    public const float PopInSettleSeconds = 0.06f;
-    public const float PopInOvershoot = 1.3f;
+    public const float PopInSeconds = RewardPopIn.Seconds;
+    public const float PopInSettleSeconds = RewardPopIn.SettleSeconds;
+    public const float PopInOvershoot = RewardPopIn.Overshoot;
 
     public static UISignIn? Instance { get; private set; }
 
@@ -200,19 +200,7 @@ public sealed class UISignIn : UIBaseWindow
                 break;
         }
 
-        if (_doAnimationTrans == null)
-        {
-            OnPopInFinished(giftType);
-            return;
-        }
-        var t = _doAnimationTrans;
-        Tweens.Kill(t);
-        t.LocalScale = System.Numerics.Vector3.Zero;
-        Tweens.Sequence()
-            .Append(t.DOScale(PopInOvershoot, PopInSeconds).SetEase(Ease.Linear))
-            .Append(t.DOScale(1f, PopInSettleSeconds).SetEase(Ease.Linear))
-            .SetTarget(t)
-            .OnComplete(() => OnPopInFinished(giftType));
+        RewardPopIn.Play(_doAnimationTrans, () => OnPopInFinished(giftType));
     }
 
     private void OnPopInFinished(SignInGiftType giftType)
