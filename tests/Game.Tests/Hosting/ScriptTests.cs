@@ -18,6 +18,7 @@ public class ScriptTests
     [InlineData("click", "takes 1 argument")]
     [InlineData("drag a 1", "takes 3 arguments")]
     [InlineData("expect-text Title", "takes a name and a text")]
+    [InlineData("echo-color", "takes 1 argument")]
     public void Mistakes_are_found_before_the_game_starts(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => ScriptParser.Parse("# a comment\n\n" + line + "\n", "s.txt"));
@@ -52,6 +53,18 @@ public class ScriptTests
         Assert.Equal(3, r.ExitCode);
         Assert.Contains(":2: step failed: expect-scene Nowhere", r.StdErr);
         Assert.Contains("the active scene is 'Start'", r.StdErr);
+    }
+
+    [Fact]
+    public void A_click_the_moment_a_laid_out_button_shows_lands_on_that_button_not_where_it_stood_before_layout()
+    {
+        // The settlement's buttons sit in a row that is laid out at the end of the frame it appears in; before that
+        // "Leave" stands in the middle, over "Replay", and a click aimed there would start the match again.
+        string script = WriteScript("wait-until Button_Leave 150\nclick Button_Leave\nwait 2\nexpect-scene Start\n");
+        var r = GameProcess.Run("--headless", "--match", "Scene15", "--mode", "Team", "--autoplay", "--seed", "1",
+            "--script", script, "--data-dir", GameProcess.NewDataDir());
+        Assert.True(r.ExitCode == 0, r.StdErr + r.StdOut);
+        Assert.Equal("Start", r.Summary.GetProperty("scene").GetString());
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public static class ScriptParser
         ["expect-scene"] = 1,
         ["echo-text"] = 1,
         ["echo-pref"] = 1,
+        ["echo-color"] = 1,
     };
 
     public static List<ScriptStep> Parse(string text, string source)

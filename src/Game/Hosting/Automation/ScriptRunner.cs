@@ -92,9 +92,11 @@ public sealed class ScriptRunner : EngineSystem
         {
             case "click":
             {
-                var centre = Centre(Visible(s.Arg(0)));
-                input.SyntheticMouseMove(centre);
+                var target = Visible(s.Arg(0));
+                input.SyntheticMouseMove(Centre(target));
                 yield return true;
+                // A layout group places what it holds only at the end of the frame that showed it: aim again.
+                input.SyntheticMouseMove(Centre(target));
                 input.SyntheticMouseButton(MouseButton.Left, true);
                 yield return true;
                 input.SyntheticMouseButton(MouseButton.Left, false);
@@ -198,6 +200,10 @@ public sealed class ScriptRunner : EngineSystem
                 _out.WriteLine($"{s.Arg(0)}={PrefText(s.Arg(0))}");
                 _out.Flush();
                 break;
+            case "echo-color":
+                _out.WriteLine($"{s.Arg(0)}={ColorOf(s.Arg(0))}");
+                _out.Flush();
+                break;
         }
     }
 
@@ -236,6 +242,17 @@ public sealed class ScriptRunner : EngineSystem
         var obj = FindVisible(name) ?? AllNamed(name).FirstOrDefault() ?? throw new ScriptFailure($"no element '{name}'");
         var text = obj.GetComponent<Text>() ?? obj.GetComponentInChildren<Text>(includeInactive: true);
         return text?.Content ?? throw new ScriptFailure($"'{name}' has no text");
+    }
+
+    /// <summary>The tint of the element's own image or text (else its first one below), as #RRGGBBAA.</summary>
+    private static string ColorOf(string name)
+    {
+        var obj = FindVisible(name) ?? AllNamed(name).FirstOrDefault() ?? throw new ScriptFailure($"no element '{name}'");
+        var graphic = obj.GetComponent<Graphic>() ?? obj.GetComponentInChildren<Graphic>(includeInactive: true)
+                      ?? throw new ScriptFailure($"'{name}' has no image or text");
+        var c = graphic.Color;
+        static int Byte(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+        return FormattableString.Invariant($"#{Byte(c.R):X2}{Byte(c.G):X2}{Byte(c.B):X2}{Byte(c.A):X2}");
     }
 
     private static string PrefText(string key)

@@ -11,6 +11,9 @@ namespace Game.Menus;
 /// <summary>The weapon collection inside the profile: every weapon of the store, the owned ones in colour.</summary>
 public sealed class ChangeWeaponPlane : Component
 {
+    /// <summary>A row's name is this followed by its weapon's name.</summary>
+    public const string RowNamePrefix = "WeaponItem_Profile_";
+
     /// <summary>The row template (a layout setting).</summary>
     public Template? _weaponItemPrefab;
 
@@ -44,7 +47,10 @@ public sealed class ChangeWeaponPlane : Component
         {
             bool used = i < _weaponList.Count;
             _profileWeaponItemList[i].GameObject.SetActive(used);
-            if (used) _profileWeaponItemList[i].InitInfo(_weaponList[i]);
+            if (!used) continue;
+            _profileWeaponItemList[i].InitInfo(_weaponList[i]);
+            // Named by weapon, so a script (and a developer in the tree) can tell the rows apart.
+            _profileWeaponItemList[i].GameObject.Name = RowNamePrefix + _weaponList[i].Name;
         }
     }
 

@@ -28,6 +28,7 @@ public class ChangeWeaponPlaneTests : ProfileFixture
             {
                 var weapon = manager.weapons[i];
                 Assert.Same(weapon, rows[i]._currentItem);
+                Assert.Equal(ChangeWeaponPlane.RowNamePrefix + weapon.Name, rows[i].GameObject.Name);
                 Assert.Equal(weapon.Name, Game.Foundation.GameUtility.FindDeepChild<Text>(rows[i].Transform, "Text_WeaponName")!.Content);
                 Assert.Same(weapon.whiteGunSprite, Game.Foundation.GameUtility.FindDeepChild<Image>(rows[i].Transform, "Image_Weapon")!.Sprite);
                 var bg = rows[i].GetComponent<Image>()!.Color;
