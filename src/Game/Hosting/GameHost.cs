@@ -27,14 +27,14 @@ public static class GameHost
         var settings = GameSettings.Load(dataDir, options.Settings);
         if (options.Seed is { } seed) Rng.Seed(seed);
         if (options.MatchScene != null)
-        {
             Game.Match.MatchLaunch.Configure(options.MatchScene, options.MatchMode ?? GameType.Normal, options.MatchLevel ?? 0);
-            Game.Match.MatchLaunch.Autoplay = options.Autoplay;
-        }
+        Game.Match.MatchLaunch.Autoplay = options.Autoplay;
 
         string osText = settings.Get("device.osDescription");
         EngineRuntime.Setup(dataDir, Path.Combine(AppContext.BaseDirectory, "data"), options.Language, osText.Length > 0 ? osText : null);
         LoadingOnces.ShowFpsSetting = () => settings.GetBool("showFps");
+        Game.Online.CrashReportingInit.DataFolder = dataDir;
+        StartBackend(options, settings, dataDir);
         Game.Services.AdSettings.Current = Game.Services.AdSettings.Read(settings.Get);
         Game.Menus.RateSettings.Current = Game.Menus.RateSettings.Read(settings.Get);
         // The player's display choices in the save win over the operator's window settings.
@@ -61,7 +61,17 @@ public static class GameHost
             };
             SceneManager.LoadScene(GameScenes.SplashSceneName);
 
-            RunFrames(loop, options);
+            try
+            {
+                RunFrames(loop, options);
+            }
+            catch (Exception e) when (Game.Online.CrashReporter.IsInstalled)
+            {
+                // Whatever escapes the loop is written down, and the game still closes its window and server.
+                string? report = Game.Online.CrashReporter.Write(e);
+                Console.Error.WriteLine($"The game crashed: {e.Message}" + (report != null ? $" (report: {report})" : ""));
+                return CrashExitCode;
+            }
             int exitCode = Application.ExitCode;
             if (options.Frames != null || script != null || options.UntilResult) Console.Out.WriteLine(RunSummary.Build(loop, startMenuMs, exitCode));
             return exitCode;
@@ -69,7 +79,29 @@ public static class GameHost
         finally
         {
             backend.Dispose();
+            Game.Online.BackendConnection.Shutdown();
         }
+    }
+
+    /// <summary>The exit code of a run that ended in a crash report.</summary>
+    public const int CrashExitCode = 3;
+
+    /// <summary>
+    /// The backend of this run: the server --backend names, else the game's own on a loopback port with its SQLite file
+    /// in the data folder (started in the background so that the first frames do not wait for it). Headless runs start
+    /// their own only when the setting asks for it.
+    /// </summary>
+    private static void StartBackend(GameOptions options, GameSettings settings, string dataDir)
+    {
+        string titleId = settings.Get(GameSettings.BackendTitleIdName);
+        if (options.BackendUrl != null)
+        {
+            Game.Online.BackendConnection.UseRemote(options.BackendUrl, titleId);
+            return;
+        }
+        string embedded = settings.Get(GameSettings.BackendEmbeddedName);
+        if (embedded == "true" || (embedded == "auto" && !options.Headless))
+            Game.Online.BackendConnection.StartEmbedded(dataDir, titleId);
     }
 
     private static void RunFrames(EngineLoop loop, GameOptions options)
@@ -90,6 +122,7 @@ public static class GameHost
             if (options.Screenshot != null && options.Frames is { } last && loop.Stats.Frames == last - 1)
                 loop.RequestScreenshot(options.Screenshot, ok => ReportShot(options.Screenshot, ok));
             loop.RunFrame();
+            Game.Online.CrashReporter.ThrowPending();
         }
         loop.Stop();
     }

@@ -22,6 +22,7 @@ public sealed class GameOptions
     public int? MatchLevel { get; private set; }
     public bool Autoplay { get; private set; }
     public bool UntilResult { get; private set; }
+    public string? BackendUrl { get; private set; }
     public IReadOnlyDictionary<string, string> Settings => _settings;
 
     private readonly Dictionary<string, string> _settings = new(StringComparer.Ordinal);
@@ -41,8 +42,9 @@ public sealed class GameOptions
           --match SCENE       start a match on that map scene at once (Scene7, Scene10, Scene11, Scene13, Scene15, Scene16)
           --mode MODE         the match's game type: Normal, Team, Defuse or Zombie (default Normal)
           --level N           the match's level, 0 to 29 (default 0)
-          --autoplay          a built-in bot plays the player
+          --autoplay          a built-in bot plays the player (in every match of the run, menu-started too)
           --until-result      quit once the match result is settled; the summary carries it
+          --backend URL       use the backend server at URL instead of starting the game's own
           --help              show this text
         """;
 
@@ -114,6 +116,12 @@ public sealed class GameOptions
                 case "--until-result":
                     o.UntilResult = true;
                     break;
+                case "--backend":
+                    string url = Value();
+                    o.BackendUrl = Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+                        ? url
+                        : throw new UsageException($"--backend takes an http or https address, not '{url}'.");
+                    break;
                 case "--help":
                 case "-h":
                     o.Help = true;
@@ -122,8 +130,9 @@ public sealed class GameOptions
                     throw new UsageException($"Unknown option '{arg}'.");
             }
         }
-        if (o.MatchScene == null && (o.MatchMode != null || o.MatchLevel != null || o.Autoplay || o.UntilResult))
-            throw new UsageException("--mode, --level, --autoplay and --until-result go with --match SCENE.");
+        // --autoplay alone lets the bot play the matches a script starts from the menus.
+        if (o.MatchScene == null && (o.MatchMode != null || o.MatchLevel != null || o.UntilResult))
+            throw new UsageException("--mode, --level and --until-result go with --match SCENE.");
         return o;
     }
 

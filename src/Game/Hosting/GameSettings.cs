@@ -25,6 +25,8 @@ public sealed class GameSettings
         ["frameRateCap"] = "60",
         ["showFps"] = "false",
         ["device.osDescription"] = "",
+        [BackendEmbeddedName] = "auto",
+        [BackendTitleIdName] = "local",
         [Game.Services.AdSettings.AppKeyName] = Game.Services.AdSettings.Defaults.AppKey,
         [Game.Services.AdSettings.FillRateName] = Game.Services.AdSettings.Defaults.FillRate.ToString(CultureInfo.InvariantCulture),
         [Game.Services.AdSettings.LoadSecondsName] = Game.Services.AdSettings.Defaults.LoadSeconds.ToString(CultureInfo.InvariantCulture),
@@ -33,6 +35,12 @@ public sealed class GameSettings
         [Game.Menus.RateSettings.StoreAppIdName] = Game.Menus.RateSettings.Defaults.StoreAppId,
         [Game.Menus.RateSettings.SupportEmailName] = Game.Menus.RateSettings.Defaults.SupportEmail,
     };
+
+    /// <summary>Whether the game runs its own backend when no --backend is given: true, false, or auto (with a window only).</summary>
+    public const string BackendEmbeddedName = "backend.embedded";
+
+    /// <summary>The title id the game's backend requests name.</summary>
+    public const string BackendTitleIdName = "backend.titleId";
 
     private readonly Dictionary<string, string> _stored = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _overrides = new(StringComparer.Ordinal);
@@ -113,6 +121,8 @@ public sealed class GameSettings
             "window.width" or "window.height" or "frameRateCap" =>
                 int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0,
             "window.fullscreen" or "window.vsync" or "window.msaa" or "showFps" => bool.TryParse(value, out _),
+            BackendEmbeddedName => value is "auto" or "true" or "false",
+            BackendTitleIdName => value.Length is > 0 and <= 64 && value.All(c => c is > ' ' and < (char)127),
             _ when name.StartsWith("ads.", StringComparison.Ordinal) => Game.Services.AdSettings.IsValid(name, value),
             _ when name.StartsWith("links.", StringComparison.Ordinal) => Game.Menus.RateSettings.IsValid(name, value),
             _ => true,

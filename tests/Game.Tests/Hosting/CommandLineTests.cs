@@ -18,7 +18,7 @@ public class CommandLineTests
     [InlineData("--match", "Scene7", "--mode", "3")]
     [InlineData("--match", "Scene7", "--level", "30")]
     [InlineData("--match", "Scene7", "--level", "-1")]
-    [InlineData("--autoplay")]
+    [InlineData("--until-result")]
     [InlineData("--mode", "Team")]
     public void Bad_options_are_usage_errors(params string[] args)
     {
@@ -51,6 +51,14 @@ public class CommandLineTests
         Assert.Equal(Game.Foundation.GameType.Defuse, o.MatchMode);
         Assert.Equal(29, o.MatchLevel);
         Assert.True(o.Autoplay && o.UntilResult);
+    }
+
+    [Fact]
+    public void Autoplay_without_a_match_is_read_for_the_matches_the_menus_start()
+    {
+        var o = GameOptions.Parse(new[] { "--autoplay", "--headless" });
+        Assert.True(o.Autoplay);
+        Assert.Null(o.MatchScene);
     }
 
     [Theory]

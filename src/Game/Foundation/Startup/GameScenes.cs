@@ -30,6 +30,9 @@ public static class GameScenes
         root.AddComponent<GameUtility>();
         // The ad wrapper lives as long as this object does: from launch to exit.
         root.AddComponent<Game.Services.AdIronSourcesManager>();
+        // So does the backend client, which logs in when it starts, and the crash reporter.
+        root.AddComponent<Game.Online.PlayFabManager>();
+        root.AddComponent<Game.Online.CrashReportingInit>();
         return root;
     }
 }
