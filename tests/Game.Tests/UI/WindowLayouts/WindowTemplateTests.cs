@@ -99,8 +99,8 @@ public class WindowTemplateTests : WindowLayoutFixture
     public void A_tap_on_the_close_button_reaches_a_button_that_closes_the_window(UIType type)
     {
         var window = Open(type);
-        // The map window and the shop keep the names their own screens give the close button.
-        string closeName = type switch { UIType.UIMap => "btn_Close", UIType.UIShop => "Button_Back", _ => "Button_Close" };
+        // The map window, the leaderboards and the shop keep the names their own screens give the close button.
+        string closeName = type switch { UIType.UIMap or UIType.UILeaderBoard => "btn_Close", UIType.UIShop => "Button_Back", _ => "Button_Close" };
         var close = GameUtility.FindDeepChild<Button>(window.Transform, closeName);
         Assert.NotNull(close);
         var centre = UISystem.ScreenRect((RectTransform)close.Transform).Center;
