@@ -37,6 +37,7 @@ public static class GameContent
         GameArt.RegisterAll();
         GameWidgets.RegisterResources();
         Game.Menus.MapPreviewArt.Register();
+        Game.Menus.LeaderBoardArt.Register();
         LoadTerms();
         GameScenes.Register();
         Game.Match.GameMaps.Register();

@@ -37,6 +37,8 @@ public static class GameHost
         StartBackend(options, settings, dataDir);
         Game.Services.AdSettings.Current = Game.Services.AdSettings.Read(settings.Get);
         Game.Menus.RateSettings.Current = Game.Menus.RateSettings.Read(settings.Get);
+        Game.Online.PromotionSettings.Current = Game.Online.PromotionSettings.Read(settings.Get);
+        Game.Menus.MapPromotion.StoreDetailsLink = Game.Menus.RateSettings.Current.StoreDetailsLink;
         // The player's display choices in the save win over the operator's window settings.
         Game.Menus.DisplayOptions.ApplyStored(settings.GetBool("window.fullscreen"), settings.GetBool("window.vsync"));
         // The sounds take a while to synthesize: start now, so they are ready by the time the window is.

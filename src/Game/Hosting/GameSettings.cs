@@ -34,6 +34,9 @@ public sealed class GameSettings
         [Game.Menus.RateSettings.StoreDetailsLinkName] = Game.Menus.RateSettings.Defaults.StoreDetailsLink,
         [Game.Menus.RateSettings.StoreAppIdName] = Game.Menus.RateSettings.Defaults.StoreAppId,
         [Game.Menus.RateSettings.SupportEmailName] = Game.Menus.RateSettings.Defaults.SupportEmail,
+        [Game.Online.PromotionSettings.PublisherSearchLinkName] = Game.Online.PromotionSettings.Defaults.PublisherSearchLink,
+        [Game.Online.PromotionSettings.PublisherNameName] = Game.Online.PromotionSettings.Defaults.PublisherName,
+        [Game.Online.PromotionSettings.InstalledPackagesName] = "",
     };
 
     /// <summary>Whether the game runs its own backend when no --backend is given: true, false, or auto (with a window only).</summary>
@@ -124,6 +127,7 @@ public sealed class GameSettings
             BackendEmbeddedName => value is "auto" or "true" or "false",
             BackendTitleIdName => value.Length is > 0 and <= 64 && value.All(c => c is > ' ' and < (char)127),
             _ when name.StartsWith("ads.", StringComparison.Ordinal) => Game.Services.AdSettings.IsValid(name, value),
+            _ when Game.Online.PromotionSettings.Handles(name) => Game.Online.PromotionSettings.IsValid(name, value),
             _ when name.StartsWith("links.", StringComparison.Ordinal) => Game.Menus.RateSettings.IsValid(name, value),
             _ => true,
         };

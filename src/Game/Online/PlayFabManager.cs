@@ -14,7 +14,7 @@ namespace Game.Online;
 /// start-up object. Every answer is handled on the main loop; every failure ends in <see cref="PlayFabFailedCalllBack"/>
 /// and the game plays on from the local archive.
 /// </summary>
-public sealed class PlayFabManager : Component
+public sealed partial class PlayFabManager : Component
 {
     public static PlayFabManager? instance;
 
@@ -106,6 +106,7 @@ public sealed class PlayFabManager : Component
         GetLeaderboardForUserCharacters(DefuseLeaderboardName);
         GetPlayerProfileInfo(GetSelfPlayFabId(), null);
         GetSelfData();
+        LoadTitleData();
     }
 
     /// <summary>Where every backend error ends: it is logged, nothing is shown and nothing is retried.</summary>

@@ -32,6 +32,7 @@ public static class GameScenes
         root.AddComponent<Game.Services.AdIronSourcesManager>();
         // So does the backend client, which logs in when it starts, and the crash reporter.
         root.AddComponent<Game.Online.PlayFabManager>();
+        root.AddComponent<Game.Online.PromotionGameManager>();
         root.AddComponent<Game.Online.CrashReportingInit>();
         return root;
     }

@@ -50,7 +50,7 @@ public abstract class WindowLayoutFixture : IDisposable
     public static readonly HashSet<UIType> RealScreens =
     [
         UIType.UISignIn, UIType.UILuckDraw, UIType.UIMap, UIType.UIShop,
-        UIType.UISelfProfile, UIType.UISetting, UIType.UIRate, UIType.QuitGame,
+        UIType.UISelfProfile, UIType.UISetting, UIType.UIRate, UIType.QuitGame, UIType.UILeaderBoard, UIType.MoreGame,
     ];
 
     /// <summary>Windows the menu opens on its pop-up stack; the rest go on the main stack.</summary>
