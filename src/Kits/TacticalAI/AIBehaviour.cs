@@ -250,15 +250,15 @@ public class AIBehaviour : Component
         var at = leader.Position;
         var gap = at - Body.Position;
         gap.Y = 0f;
+        float distance = gap.Length();
         bool leaderMoved = float.IsNaN(_followAnchor.X) || Vector3.DistanceSquared(at, _followAnchor) > 9f;
-        if (gap.Length() <= FollowDistance && !leaderMoved) return true;
-        if (!leaderMoved && !Arrived(_agent!.Destination)) return true;
+        if (!leaderMoved && (distance <= FollowDistance || !Arrived(_agent!.Destination))) return true;
         if (now < _nextFollowPlan) return true;
         _nextFollowPlan = now + 1f;
         _followAnchor = at;
-        if (gap.Length() <= FollowDistance) return true;
-        var point = Around(at - Vector3.Normalize(gap) * (FollowDistance * 0.5f), 2f);
-        MoveTo(point, gap.Length() > FollowDistance * 2.5f ? RunSpeed * 0.85f : WalkSpeed * 1.3f);
+        if (distance <= FollowDistance) return true;
+        var point = Around(at - gap / distance * (FollowDistance * 0.5f), 2f);
+        MoveTo(point, distance > FollowDistance * 2.5f ? RunSpeed * 0.85f : WalkSpeed * 1.3f);
         return true;
     }
 

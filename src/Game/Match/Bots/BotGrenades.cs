@@ -33,9 +33,13 @@ public static class BotGrenades
 
     public static string PathFor(bool teamer) => teamer ? TeamerThrownPath : EnemyThrownPath;
 
+    // One blast template a side, made once rather than with every grenade.
+    private static readonly Template EnemyBlast = new("Bot_Grenade_Explosion", () => BuildExplosion(byTeamer: false));
+    private static readonly Template TeamerBlast = new("Bot_Grenade_Explosion", () => BuildExplosion(byTeamer: true));
+
     private static SceneObject BuildThrown(bool byTeamer)
     {
-        var explosion = new Template("Bot_Grenade_Explosion", () => BuildExplosion(byTeamer));
+        var explosion = byTeamer ? TeamerBlast : EnemyBlast;
         var root = GrenadeTemplates.BuildGrenade(byTeamer ? "Teamer_Grenade" : "Enemy_Grenade", explosion);
         root.AddComponent<BotGrenadeBlast>().ByTeamer = byTeamer;
         return root;
