@@ -42,7 +42,7 @@ public sealed class GamePlane : UIBaseWindow, IMatchHud
     public const float TipsFadeSeconds = 0.5f;
 
     /// <summary>The analytics moment of a revival paid for with a video.</summary>
-    public const string RevivalSuccessEvent = "Event_Game_WatchAds_Revival_Success";
+    public const string RevivalSuccessEvent = Analytics.revivalSuccess;
 
     private static GamePlane? _instance;
 

@@ -37,25 +37,53 @@ public sealed class BackendClient
 
     internal void SetSessionTicket(string ticket) => _sessionTicket = ticket;
 
+    /// <summary>
+    /// Logs in again and answers the new session ticket, or null when that fails. Set by the game: a session that
+    /// expires while the game runs (a long evening's play outlasts the server's ticket lifetime) is renewed silently
+    /// and the call that found it expired is sent once more.
+    /// </summary>
+    public Func<Task<string?>>? Relogin { get; set; }
+
+    /// <summary>The operation that makes a session; it never carries a ticket and is never retried after a re-login.</summary>
+    public const string LoginOperation = "LoginWithCustomID";
+
+    /// <summary>Re-logins done this run (for the log and for tests).</summary>
+    public int ReloginCount => Volatile.Read(ref _reloginCount);
+
+    private int _reloginCount;
+
     /// <summary>Sends one operation; exactly one of the callbacks runs, later, on the main loop.</summary>
     public void Call<TRequest, TResult>(string operation, TRequest request, Action<TResult> onSuccess, Action<PlayFabError> onError)
         where TResult : class
     {
-        string? ticket = _sessionTicket;
         Interlocked.Increment(ref _inFlight);
         // One request at a time, in the order the game made them: two running totals posted back to back must not
         // overtake each other on the way, and answers come back in the order the calls were made.
         lock (_orderGate)
-            _tail = _tail.ContinueWith(_ => SendAndPost(operation, request, ticket, onSuccess, onError),
+            _tail = _tail.ContinueWith(_ => SendAndPost(operation, request, onSuccess, onError),
                 CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
     }
 
-    private async Task SendAndPost<TRequest, TResult>(string operation, TRequest request, string? ticket,
+    private async Task SendAndPost<TRequest, TResult>(string operation, TRequest request,
         Action<TResult> onSuccess, Action<PlayFabError> onError) where TResult : class
     {
         try
         {
+            // The ticket is read when the request goes out, not when it was queued: calls queued behind a re-login
+            // go out with the new ticket.
+            bool isLogin = operation == LoginOperation;
+            string? ticket = isLogin ? null : _sessionTicket;
             var (result, error) = await SendAsync<TRequest, TResult>(operation, request, ticket).ConfigureAwait(false);
+            if (result == null && !isLogin && ticket != null && error is { Error: "NotAuthenticated" } && Relogin is { } relogin)
+            {
+                string? renewed = await relogin().ConfigureAwait(false);
+                if (renewed != null)
+                {
+                    Interlocked.Increment(ref _reloginCount);
+                    _sessionTicket = renewed;
+                    (result, error) = await SendAsync<TRequest, TResult>(operation, request, renewed).ConfigureAwait(false);
+                }
+            }
             MainLoopQueue.Post(() =>
             {
                 if (result != null) onSuccess(result);

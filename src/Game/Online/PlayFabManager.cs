@@ -60,6 +60,7 @@ public sealed partial class PlayFabManager : Component
         instance = this;
         Log.Info("PlayFabManager");
         _client = new BackendClient(() => BackendConnection.Url) { TitleId = BackendConnection.TitleId };
+        _client.Relogin = ReloginAsync;
         Game.Match.WeaponManager.UploadCloudSave = GamePlayData.SaveCloudData;
     }
 
@@ -85,13 +86,32 @@ public sealed partial class PlayFabManager : Component
             Log.Info("No backend this run; playing from the local archive.");
             return;
         }
-        var request = new LoginWithCustomIDRequest
+        _client.Call<LoginWithCustomIDRequest, LoginResult>(BackendClient.LoginOperation, LoginRequest(), PlayFabLoginResult, PlayFabFailedCalllBack);
+    }
+
+    private LoginWithCustomIDRequest LoginRequest() => new()
+    {
+        CustomId = Device.InstallId,
+        CreateAccount = true,
+        TitleId = _client.TitleId.Length > 0 ? _client.TitleId : null,
+    };
+
+    /// <summary>
+    /// The silent login once more, for a session the server no longer knows (expired, or the server was reset). Runs
+    /// on the request thread between two calls; the player is the same account, so only the ticket changes.
+    /// </summary>
+    private async Task<string?> ReloginAsync()
+    {
+        if (!IsLoginedPlayFab) return null;
+        var (result, error) = await _client.SendAsync<LoginWithCustomIDRequest, LoginResult>(BackendClient.LoginOperation, LoginRequest(), null)
+            .ConfigureAwait(false);
+        if (result == null || result.SessionTicket.Length == 0)
         {
-            CustomId = Device.InstallId,
-            CreateAccount = true,
-            TitleId = _client.TitleId.Length > 0 ? _client.TitleId : null,
-        };
-        _client.Call<LoginWithCustomIDRequest, LoginResult>("LoginWithCustomID", request, PlayFabLoginResult, PlayFabFailedCalllBack);
+            Log.Warning("The session expired and the login again failed: " + (error?.Error ?? "no ticket"));
+            return null;
+        }
+        Log.Info("The session expired; logged in again.");
+        return result.SessionTicket;
     }
 
     public void PlayFabLoginResult(LoginResult result)
@@ -477,6 +497,8 @@ public sealed partial class PlayFabManager : Component
     /// <summary>The one analytics hook: the game names its moments here, and nothing is recorded.</summary>
     public static void TriggerCustomEvent(string analystics)
     {
+        Log.Debug("Analytics: " + analystics);
+        Analytics.Raise(analystics);
     }
 
     /// <summary>Writes a named title event to the backend, with the player's id and country; nothing without a login.</summary>

@@ -28,9 +28,9 @@ public sealed class UISettlement : UIBaseWindow
     public const int CountUpSteps = 50;
     public const float BannerStartScale = 0.55f;
     public const float BannerPopSeconds = 0.45f;
-    public const string AnalyticsSuffix = "_Settlement";
-    public const string WatchRewardVideoAds = "Event_WatchRewardVideoAds";
-    public const string WatchVideoAdsSuccess = "Event_WatchVideoAdsSuccess";
+    public const string AnalyticsSuffix = Analytics.SettlementSuffix;
+    public const string WatchRewardVideoAds = Analytics.watchRewardVideoAds;
+    public const string WatchVideoAdsSuccess = Analytics.watchVideoAdsSuccess;
 
     public static UISettlement? Instance { get; private set; }
 

@@ -1,3 +1,4 @@
+using Game.Online;
 using System.Globalization;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -123,7 +124,7 @@ public sealed class LuckDraw : Component
         var ads = AdIronSourcesManager.Instance;
         if (IsAlive(ads) && ads!.IsRewardVideoLoaded())
         {
-            LuckDrawAnalytics.Trigger(LuckDrawRewards.WatchVideoEvent);
+            PlayFabManager.TriggerCustomEvent(LuckDrawRewards.WatchVideoEvent);
             ads.ShowRewardVideo(OnSpinVideoResult);
             return;
         }
@@ -133,7 +134,7 @@ public sealed class LuckDraw : Component
     private void OnSpinVideoResult(bool isSuccess)
     {
         if (!isSuccess) return;
-        LuckDrawAnalytics.Trigger(LuckDrawRewards.WatchVideoSuccessEvent);
+        PlayFabManager.TriggerCustomEvent(LuckDrawRewards.WatchVideoSuccessEvent);
         // The wheel may have gone with its scene while the video played, or another spin begun; the video then buys nothing more.
         var window = UILuckDraw.Instance;
         if (IsDestroyed || !IsAlive(window) || !window!.IsCanChangedOrClosedLuckDrawPlane) return;

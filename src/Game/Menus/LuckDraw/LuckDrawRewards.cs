@@ -1,3 +1,5 @@
+using Game.Online;
+
 namespace Game.Menus;
 
 /// <summary>Fixed amounts of the lucky draw.</summary>
@@ -12,6 +14,6 @@ public static class LuckDrawRewards
     /// <summary>The text of the floating message when there is neither a free spin nor a video.</summary>
     public const string NoFillMessage = "No Fill";
 
-    public const string WatchVideoEvent = "Event_WatchRewardVideoAds_LuckDraw";
-    public const string WatchVideoSuccessEvent = "Event_WatchVideoAdsSuccess_LuckDraw";
+    public const string WatchVideoEvent = Analytics.watchRewardVideoAds + Analytics.LuckDrawSuffix;
+    public const string WatchVideoSuccessEvent = Analytics.watchVideoAdsSuccess + Analytics.LuckDrawSuffix;
 }

@@ -1,3 +1,4 @@
+using Game.Online;
 using Engine.Core;
 using Engine.UI;
 using Game.Foundation;
@@ -105,9 +106,23 @@ public sealed class SettlementRewardTests : IDisposable
         _scene.StepSeconds(1.5f);
         Assert.True(_scene.Shown("Button_DoubleReward"));
 
-        _scene.Element<Button>("Button_DoubleReward").Press();
-        _scene.StepSeconds(1.5f);
+        var moments = new List<string>();
+        Analytics.Raised += moments.Add;
+        try
+        {
+            _scene.Element<Button>("Button_DoubleReward").Press();
+            _scene.StepSeconds(1.5f);
+        }
+        finally
+        {
+            Analytics.Raised -= moments.Add;
+        }
 
+        // The video's start is always named; its success only when it was watched to the end.
+        string[] expected = video == ScriptedVideo.WatchedToEnd
+            ? ["Event_WatchRewardVideoAds_Settlement", "Event_WatchVideoAdsSuccess_Settlement"]
+            : ["Event_WatchRewardVideoAds_Settlement"];
+        Assert.Equal(expected, moments);
         Assert.Equal(paid, _scene.Money);
         Assert.Equal(display, _scene.TextOf("Text_Reward"));
         bool doubled = video == ScriptedVideo.WatchedToEnd;

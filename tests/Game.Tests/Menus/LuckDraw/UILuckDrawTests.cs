@@ -1,3 +1,4 @@
+using Game.Online;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Mathematics;
@@ -87,7 +88,7 @@ public class UILuckDrawTests : PopUpWindowFixture
         network.VideoAvailable = true;
         network.NextVideo = video;
         var analytics = new List<string>();
-        LuckDrawAnalytics.Raised += analytics.Add;
+        Analytics.Raised += analytics.Add;
         var gifts = Heard(EventStringEnum.OnRecievedGift);
         var window = Open();
         Assert.True(Wheel(window).IsWatchIconShown);

@@ -1,3 +1,4 @@
+using Game.Online;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
@@ -29,7 +30,7 @@ public abstract class PopUpWindowFixture : IDisposable
         UIWindowManager.ResetForTests();
         UISignIn.ResetForTests();
         UILuckDraw.ResetForTests();
-        LuckDrawAnalytics.ResetForTests();
+        Analytics.ResetForTests();
         Kits.Localization.LocalizationManager.CurrentLanguage = "English";
         EngineRuntime.Setup(null, Path.Combine(AppContext.BaseDirectory, "data"));
         Loop = new EngineLoop(new HeadlessBackend(), Frame);
@@ -113,7 +114,7 @@ public abstract class PopUpWindowFixture : IDisposable
         UIWindowManager.ResetForTests();
         UISignIn.ResetForTests();
         UILuckDraw.ResetForTests();
-        LuckDrawAnalytics.ResetForTests();
+        Analytics.ResetForTests();
         GameTestReset.All();
     }
 }
