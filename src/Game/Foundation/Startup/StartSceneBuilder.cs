@@ -15,6 +15,7 @@ public static class StartSceneBuilder
     public const int BackLayerOrder = 10;
     public const int FrontLayerOrder = 20;
     public const int HelpLayerOrder = 30;
+    public const int PromotionPopUpOrder = 25;
 
     /// <summary>Builds the 3D lobby behind the menu; replaceable so tools and tests can leave it out.</summary>
     public static Action<Engine.Scenes.Scene> BuildLobby { get; set; } = Game.Menus.Lobby.LobbyScene.Build;
@@ -37,6 +38,8 @@ public static class StartSceneBuilder
         NewCanvas("UIRootBack", BackLayerOrder, back).GameObject.AddComponent<GameUIRoot>();
         NewCanvas("UIRootFront", FrontLayerOrder, front).GameObject.AddComponent<GameUIRoot>();
         NewCanvas("UIRootHelp", HelpLayerOrder, front).GameObject.AddComponent<GameUIRoot>();
+        // Over the windows (it may come up over the map window after a match), under the floating tips.
+        Game.Menus.HighlyRecommendedHost.Create(NewCanvas("PromotionPopUp", PromotionPopUpOrder, front).Transform);
     }
 
     /// <summary>A full-screen canvas scaled from the 1334 by 750 reference, fitted to the screen's shape.</summary>

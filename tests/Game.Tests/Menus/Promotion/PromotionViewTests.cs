@@ -125,6 +125,35 @@ public sealed class PromotionViewTests(BackendServerFixture server) : IClassFixt
         Assert.Contains("utm_medium%3DHighly", Assert.Single(opened));
     }
 
+    [Theory]
+    [InlineData(0, false)] // the first arrival of a run: no match played, nothing shown
+    [InlineData(1, false)] // back from one match with "ShowInterval" 2
+    [InlineData(2, true)]  // back from the second
+    public async Task The_lobby_host_asks_for_the_pop_up_after_matches_once_the_lobby_has_settled(int matchesPlayed, bool shown)
+    {
+        await SetCommon(("Sky Racer", "view_a.png", "com.other.a"));
+        using var h = new PromotionHarness(server.Url);
+        h.LogInAndFetch(expectHighly: true);
+        var once = new SceneObject("Once").AddComponent<LoadingOnces>();
+        once.alreadyPlayTimes_AdHighly = matchesPlayed;
+        UISystem.Install(h.Game.Loop);
+        TweenSystem.Install(h.Game.Loop);
+
+        var host = HighlyRecommendedHost.Create(StartSceneBuilder.NewCanvas("PromotionPopUp", StartSceneBuilder.PromotionPopUpOrder, null).Transform)!;
+        h.Game.Loop.Step(3);
+        Assert.False(host.PopUp!.IsShown);
+        var until = DateTime.UtcNow.AddSeconds(HighlyRecommendedHost.SettleSeconds + 3);
+        while (!host.PopUp.IsShown && DateTime.UtcNow < until)
+        {
+            h.Game.Loop.Step();
+            if (!shown && DateTime.UtcNow > until.AddSeconds(-2)) break;
+            Thread.Sleep(5);
+        }
+
+        Assert.Equal(shown, host.PopUp.IsShown);
+        Assert.Equal(shown ? 0 : matchesPlayed, once.alreadyPlayTimes_AdHighly);
+    }
+
     [Fact]
     public void Only_the_first_eight_entries_are_walked()
     {
