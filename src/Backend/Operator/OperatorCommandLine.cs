@@ -20,7 +20,7 @@ public static class OperatorCommandLine
           FrontlineBackend content put KEY FILE --store STORE [--title ID] [--content-type TYPE]
           FrontlineBackend players list --store STORE [--title ID] [--limit N]
           FrontlineBackend leaderboard show NAME --store STORE [--title ID] [--count N]
-          FrontlineBackend load-test --store STORE [--title ID] [--players N] [--seconds S] [--board-players N]
+          FrontlineBackend load-test --store STORE [--title ID] [--players N] [--seconds S] [--board-players N] [--servers N]
         The store may also come from the FRONTLINE_BACKEND_STORE environment variable; the title is "local" unless given.
         """;
 
@@ -76,11 +76,12 @@ public static class OperatorCommandLine
                 }, errors, cancel);
             case ["load-test"]:
                 if (!TryCount(options, "players", 200, out var players) || !TryCount(options, "seconds", 20, out var seconds)
-                    || !TryCount(options, "board-players", 0, out var boardPlayers, allowZero: true, max: 10_000_000))
-                    return Fail(errors, "--players, --seconds and --board-players must be whole numbers");
+                    || !TryCount(options, "board-players", 0, out var boardPlayers, allowZero: true, max: 10_000_000)
+                    || !TryCount(options, "servers", 1, out var servers, max: 8))
+                    return Fail(errors, "--players, --seconds, --board-players and --servers (1 to 8) must be whole numbers");
                 // The load test makes players of its own, so it keeps to a title of its own unless told otherwise.
                 var loadTitle = options.GetValueOrDefault("title") ?? $"loadtest-{DateTime.UtcNow:yyyyMMddHHmmss}";
-                return await new LoadTest(location, loadTitle, players, TimeSpan.FromSeconds(seconds), boardPlayers, output).RunAsync(cancel);
+                return await new LoadTest(location, loadTitle, players, TimeSpan.FromSeconds(seconds), boardPlayers, output, servers).RunAsync(cancel);
             default:
                 return Fail(errors, "unknown command");
         }
@@ -133,7 +134,7 @@ public static class OperatorCommandLine
         words = [];
         options = new Dictionary<string, string>(StringComparer.Ordinal);
         problem = "";
-        string[] known = ["urls", "store", "title", "ticket-hours", "public-url", "content-type", "limit", "count", "players", "seconds", "board-players"];
+        string[] known = ["urls", "store", "title", "ticket-hours", "public-url", "content-type", "limit", "count", "players", "seconds", "board-players", "servers"];
         for (var i = 0; i < args.Length; i++)
         {
             if (!args[i].StartsWith("--", StringComparison.Ordinal))
