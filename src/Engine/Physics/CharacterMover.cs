@@ -277,6 +277,8 @@ internal sealed class CharacterMover
         foreach (var c in world.Dynamic)
             if (c.Shape.AabbOverlaps(min, max)) _found.Add(c);
 
+        // The shared mover outlives scenes: the last query's colliders must not stay behind in slots this one leaves.
+        Array.Clear(_colliders, 0, _count);
         _count = 0;
         var self = cc.Transform;
         foreach (var c in _found)

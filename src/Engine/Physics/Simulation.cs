@@ -172,6 +172,9 @@ internal sealed class Simulation
 
     private void SwapManifolds()
     {
+        // The older step's contacts are done with: left in the array they would keep bodies (and through them whole
+        // scenes long unloaded) alive in the slots a later, smaller step never reaches.
+        Array.Clear(_previous, 0, _previousCount);
         (_manifolds, _previous) = (_previous, _manifolds);
         (_index, _previousIndex) = (_previousIndex, _index);
         _previousCount = _manifoldCount;

@@ -8,7 +8,8 @@ namespace Engine.Storage;
 /// <summary>
 /// The persistent key-value store the save game lives in: integers, floats and strings by key, in one JSON
 /// file under the data folder. Every change made during a frame is on disk by the end of that frame,
-/// written to a temporary file, flushed and renamed over the old one, so a crash loses at most one frame.
+/// written to a temporary file, flushed, renamed over the old one and the folder flushed, so a crash loses at most
+/// one frame.
 /// A damaged file is kept aside under a new name and the game starts from defaults.
 /// </summary>
 public static class Preferences
@@ -150,6 +151,8 @@ public static class Preferences
             stream.Flush(flushToDisk: true);
         }
         File.Move(temp, _path, overwrite: true);
+        // The rename too must reach the disk, or a power cut could bring back a store several changes old.
+        FolderSync.Flush(Path.GetDirectoryName(_path)!);
         _dirty = false;
     }
 

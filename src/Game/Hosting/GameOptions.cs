@@ -23,6 +23,8 @@ public sealed class GameOptions
     public bool Autoplay { get; private set; }
     public bool UntilResult { get; private set; }
     public string? BackendUrl { get; private set; }
+    public int? Matches { get; private set; }
+    public double? MemoryBoundMB { get; private set; }
     public IReadOnlyDictionary<string, string> Settings => _settings;
 
     private readonly Dictionary<string, string> _settings = new(StringComparer.Ordinal);
@@ -45,6 +47,10 @@ public sealed class GameOptions
           --autoplay          a built-in bot plays the player (in every match of the run, menu-started too)
           --until-result      quit once the match result is settled; the summary carries it
           --backend URL       use the backend server at URL instead of starting the game's own
+          --matches N         with --autoplay: play N matches one after another through the menus (a soak),
+                              checking every settlement and the save; one JSON line per match
+          --memory-bound MB   with --matches: fail when the working set grows more than MB from matches 10-27 to the
+                              last 18 (medians; default 80)
           --help              show this text
         """;
 
@@ -122,6 +128,15 @@ public sealed class GameOptions
                         ? url
                         : throw new UsageException($"--backend takes an http or https address, not '{url}'.");
                     break;
+                case "--matches":
+                    o.Matches = ParseInt(arg, Value(), 1);
+                    break;
+                case "--memory-bound":
+                    string bound = Value();
+                    o.MemoryBoundMB = double.TryParse(bound, NumberStyles.Float, CultureInfo.InvariantCulture, out double mb) && mb > 0 && double.IsFinite(mb)
+                        ? mb
+                        : throw new UsageException($"--memory-bound takes a number of megabytes above 0, not '{bound}'.");
+                    break;
                 case "--help":
                 case "-h":
                     o.Help = true;
@@ -133,6 +148,10 @@ public sealed class GameOptions
         // --autoplay alone lets the bot play the matches a script starts from the menus.
         if (o.MatchScene == null && (o.MatchMode != null || o.MatchLevel != null || o.UntilResult))
             throw new UsageException("--mode, --level and --until-result go with --match SCENE.");
+        // The soak picks its own maps and goes from match to match; the bot must play them.
+        if (o.Matches != null && (o.MatchScene != null || !o.Autoplay))
+            throw new UsageException("--matches goes with --autoplay and without --match.");
+        if (o.MemoryBoundMB != null && o.Matches == null) throw new UsageException("--memory-bound goes with --matches N.");
         return o;
     }
 
