@@ -254,7 +254,7 @@ public sealed class GamePlane : UIBaseWindow, IMatchHud
         _weaponNameTxt.Text?.GameObject.SetActive(shown);
         // A blade has no rounds to count.
         _bulletInfoTxt.Text?.GameObject.SetActive(shown && item!.weaponType != WeaponType.Knife);
-        _weaponNameTxt.SetString(weapons.GetCurrentWeaponName());
+        _weaponNameTxt.SetString(Game.Menus.WeaponDisplayName.Of(weapons.GetCurrentWeaponName()));
         _bulletInfoTxt.SetPair(weapons.GetWeaponItemAmmoCount(), weapons.GetCurrentWeaponItemAmmoClipCount(), "/");
         if (_weaponIconImg != null && !ReferenceEquals(_shownPicture, picture))
         {

@@ -62,7 +62,7 @@ public sealed class WeaponChooseItemInGame : Component
         }
         if (_weaponNameTxt != null)
         {
-            _weaponNameTxt.Content = weaponInfo.Name;
+            _weaponNameTxt.Content = Game.Menus.WeaponDisplayName.Of(weaponInfo.Name);
             _weaponNameTxt.Color = tint;
             var outline = _weaponNameTxt.GetComponent<Outline>();
             if (outline != null) outline.EffectColor = tint.WithAlpha(outline.EffectColor.A);

@@ -136,10 +136,19 @@ public sealed class GameUtility : Component
     // ---- pictures ----------------------------------------------------------------------------
 
     /// <summary>
-    /// Placeholder: hands the downloaded picture back unchanged. The renderer has no GPU texture or sprite type
-    /// yet; once it does, this copies the texture into a readable picture and wraps it as a sprite.
+    /// Copies a picture (one just downloaded, say) into a new readable one of the same size, opaque RGB, and wraps it
+    /// whole as a sprite with its pivot at the bottom-left corner. A texture whose pixels live only on the graphics
+    /// card (a render target) has nothing to copy here and gives null.
     /// </summary>
-    public static object TextureToSprite(object texture) => texture;
+    public static Engine.UI.Sprite? TextureToSprite(Engine.Rendering.Texture texture)
+    {
+        if (texture.Bitmap is not { } source) return null;
+        var copy = new Engine.Rendering.Bitmap(source.Width, source.Height);
+        source.Pixels.AsSpan().CopyTo(copy.Pixels);
+        for (int i = 3; i < copy.Pixels.Length; i += 4) copy.Pixels[i] = 255;
+        var readable = new Engine.Rendering.Texture(copy, texture.Name) { Smooth = texture.Smooth };
+        return new Engine.UI.Sprite(texture.Name, readable, null, default, System.Numerics.Vector2.Zero);
+    }
 
     internal static void ResetForTests() => ist = null;
 }

@@ -58,7 +58,7 @@ public sealed class TryWeaponPlane : Component
             _weaponPreview.Sprite = picture;
             _weaponPreview.GameObject.SetActive(!isNoUseWeapon && picture != null);
         }
-        if (_weaponName != null) _weaponName.Content = weapon.Name;
+        if (_weaponName != null) _weaponName.Content = Game.Menus.WeaponDisplayName.Of(weapon.Name);
         _watchAdsBtn?.GameObject.SetActive(!isNoUseWeapon);
         SetCongratulations(isNoUseWeapon ? WonTerm : OfferTerm);
     }

@@ -128,7 +128,7 @@ public sealed class LuckDraw : Component
             ads.ShowRewardVideo(OnSpinVideoResult);
             return;
         }
-        GameUtility.CreateDoMoveTips(LuckDrawRewards.NoFillMessage);
+        GameUtility.CreateDoMoveTips(Kits.Localization.LocalizedTerms.Get(LuckDrawRewards.NoFillTerm));
     }
 
     private void OnSpinVideoResult(bool isSuccess)

@@ -112,7 +112,7 @@ public sealed class LuckDrawItem : Component
         {
             _rewardTxt.Content = giftType switch
             {
-                SignInGiftType.Gun when weapon != null => weapon.Name,
+                SignInGiftType.Gun when weapon != null => WeaponDisplayName.Of(weapon.Name),
                 SignInGiftType.Gun => LuckDrawRewards.GunWithoutWeaponCoins.ToString(CultureInfo.InvariantCulture),
                 SignInGiftType.Grenade => "x" + rewardNum.ToString(CultureInfo.InvariantCulture),
                 _ => rewardNum.ToString(CultureInfo.InvariantCulture),

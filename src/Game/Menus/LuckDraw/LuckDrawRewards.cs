@@ -14,6 +14,9 @@ public static class LuckDrawRewards
     /// <summary>The text of the floating message when there is neither a free spin nor a video.</summary>
     public const string NoFillMessage = "No Fill";
 
+    /// <summary>The term of that message, whose English text is <see cref="NoFillMessage"/>.</summary>
+    public const string NoFillTerm = "LuckDraw_NoFill";
+
     public const string WatchVideoEvent = Analytics.watchRewardVideoAds + Analytics.LuckDrawSuffix;
     public const string WatchVideoSuccessEvent = Analytics.watchVideoAdsSuccess + Analytics.LuckDrawSuffix;
 }

@@ -255,7 +255,7 @@ public sealed class UILuckDraw : UIBaseWindow, IBackKeyGuard
         _recieveIconImg?.GameObject.SetActive(coin);
         if (coin) UpdateItemDisplay(RotateModel.CoinName);
         else if (_modelRotateScript != null) _modelRotateScript.GameObject.SetActive(true);
-        if (_recieveNumTxt != null) _recieveNumTxt.Content = giftType == SignInGiftType.Gun ? name : amount;
+        if (_recieveNumTxt != null) _recieveNumTxt.Content = giftType == SignInGiftType.Gun ? WeaponDisplayName.Of(name) : amount;
 
         RewardPopIn.Play(_doAnimationTrans, () => OnPopInFinished(giftType));
     }

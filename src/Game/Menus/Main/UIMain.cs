@@ -11,7 +11,8 @@ namespace Game.Menus;
 /// <summary>
 /// The hub of the main menu: the player's name and head icon, the menu music, the three game types (each
 /// opens the map window with its type chosen), the side buttons that open the other menu windows, and the
-/// free-coins button, shown only while a rewarded video is ready. It sits under every window it opens and
+/// free-coins button, shown only while a rewarded video is ready, and in the corner quick play, the controls
+/// help and the about window. It sits under every window it opens and
 /// never closes; the back key is left to the window controller.
 /// </summary>
 public sealed class UIMain : Component
@@ -30,6 +31,9 @@ public sealed class UIMain : Component
     public Button? btn_BattleNormal;
     public Button? btn_BattleTeam;
     public Button? btn_BattleDefuse;
+    public Button? btn_QuickPlay;
+    public Button? btn_Controls;
+    public Button? btn_About;
     public Text? tx_TextPlayerName;
     public Image? Image_HeadSprite;
 
@@ -48,6 +52,9 @@ public sealed class UIMain : Component
         btn_BattleNormal = Find<Button>("btn_BattleNormal");
         btn_BattleTeam = Find<Button>("btn_BattleTeam");
         btn_BattleDefuse = Find<Button>("btn_BattleDefuse");
+        btn_QuickPlay = Find<Button>("btn_QuickPlay");
+        btn_Controls = Find<Button>("btn_Controls");
+        btn_About = Find<Button>("btn_About");
         tx_TextPlayerName = Find<Text>("TextPlayerName");
         Image_HeadSprite = Find<Image>("Image_HeadSprite");
 
@@ -62,6 +69,9 @@ public sealed class UIMain : Component
         EventTriggerListener.OnClickAddListener(btn_BattleNormal, OnClickBattleNormal, true);
         EventTriggerListener.OnClickAddListener(btn_BattleTeam, OnClickBattleTeam, true);
         EventTriggerListener.OnClickAddListener(btn_BattleDefuse, OnClickBattleDefuse, true);
+        EventTriggerListener.OnClickAddListener(btn_QuickPlay, OnClickQuickPlay, true);
+        EventTriggerListener.OnClickAddListener(btn_Controls, OnClickControls, true);
+        EventTriggerListener.OnClickAddListener(btn_About, OnClickAbout, true);
 
         btn_FreeGold?.GameObject.SetActive(false);
         // The layout's tag shows what a video pays; the amount is the game's setting, not the layout's.
@@ -169,6 +179,15 @@ public sealed class UIMain : Component
         menu.HttpClear();
         menu.Push(UIType.UISetting);
     }
+
+    /// <summary>The quick-play chooser: each game type's next match, one click away.</summary>
+    public void OnClickQuickPlay() => UIMainController.instance?.Push(UIType.MapChoosePlane);
+
+    /// <summary>The keys, mouse buttons and on-screen controls of a match.</summary>
+    public void OnClickControls() => UIMainController.instance?.Push(UIType.GameMenu);
+
+    /// <summary>The game's version, credits, font licences and where the saves live.</summary>
+    public void OnClickAbout() => UIMainController.instance?.Push(UIType.StartGame);
 
     public void OnClickSelfInfo()
     {

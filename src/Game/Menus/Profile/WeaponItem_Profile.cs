@@ -47,7 +47,7 @@ public sealed class WeaponItem_Profile : Component
         var nameColor = _isOwnedWeapon ? _ownedColor_WeaponName : _unOwnedColor_WeaponName;
         if (_weaponNameTxt != null)
         {
-            _weaponNameTxt.Content = weaponInfo.Name;
+            _weaponNameTxt.Content = WeaponDisplayName.Of(weaponInfo.Name);
             _weaponNameTxt.Color = nameColor;
             if (_weaponNameTxt.GetComponent<Outline>() is { } outline) outline.EffectColor = nameColor;
         }

@@ -40,8 +40,6 @@ public sealed class MoreGamePlane : UIBaseWindow
         _rowTemplate = Engine.Resources.ResourceRegistry.Load<Engine.Resources.Template>(RowTemplatePath);
         // The sample row only shows the grid filled in the layout editor.
         GameUtility.FindDeepChild(Transform, "Sample_MoreGameItem")?.GameObject.SetActive(false);
-        // The notice of the window's placeholder days has no place here.
-        GameUtility.FindDeepChild(Transform, "Text_Placeholder")?.GameObject.SetActive(false);
         EventTriggerListener.OnClickAddListener(_closeBtn, OnClickClose, true);
     }
 

@@ -209,7 +209,7 @@ public sealed class UIShop : UIBaseWindow
             _costCoinAddNumTxt.GameObject.SetActive(item.isGrenade);
             _costCoinAddNumTxt.Content = "x " + item.grenadeBeSoldNum_Money.ToString(CultureInfo.InvariantCulture);
         }
-        if (tx_WeaponName != null) tx_WeaponName.Content = name;
+        if (tx_WeaponName != null) tx_WeaponName.Content = WeaponDisplayName.Of(name);
     }
 
     public static string DescriptionIn(WeaponMessage message, GameLanguage language) => language switch

@@ -62,7 +62,7 @@ public sealed class UIShopItem : Component
         itemIndex = weaponItem.weaponIndex;
         if (itemIndex == 0) IsOn = true;
         if (img_Weapon != null && weaponItem.whiteGunSprite is Sprite picture) img_Weapon.Sprite = picture;
-        if (tx_WeaponName != null) tx_WeaponName.Content = weaponItem.Name;
+        if (tx_WeaponName != null) tx_WeaponName.Content = WeaponDisplayName.Of(weaponItem.Name);
         ShowOwned();
     }
 

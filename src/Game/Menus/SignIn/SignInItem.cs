@@ -182,7 +182,7 @@ public sealed class SignInItem : Component
         if (_rewardNumTxt != null)
             _rewardNumTxt.Content = _targetRewardGunItem.isGrenade
                 ? rewardNum.ToString(CultureInfo.InvariantCulture)
-                : _targetRewardGunItem.Name;
+                : WeaponDisplayName.Of(_targetRewardGunItem.Name);
     }
 
     public void OnSignInDayChanged(bool isRecievedToday) => InitReward(_nextRewardDay, isRecievedToday);
@@ -213,7 +213,7 @@ public sealed class SignInItem : Component
             if (shownIndex >= _rewardWeaponItemList.Count) shownIndex = 0;
             var weapon = _rewardWeaponItemList[shownIndex];
             if (_gunRewardImg != null && weapon.whiteGunSprite is Sprite white) _gunRewardImg.Sprite = white;
-            if (_gunRewardNameTxt != null) _gunRewardNameTxt.Content = weapon.Name;
+            if (_gunRewardNameTxt != null) _gunRewardNameTxt.Content = WeaponDisplayName.Of(weapon.Name);
             shownIndex = shownIndex + 1 >= _rewardWeaponItemList.Count ? 0 : shownIndex + 1;
             yield return new WaitForSeconds(ShowcaseStepSeconds);
         }

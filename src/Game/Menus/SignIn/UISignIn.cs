@@ -196,7 +196,7 @@ public sealed class UISignIn : UIBaseWindow
                 break;
             default:
                 _recieveIconImg?.GameObject.SetActive(false);
-                if (_recieveNumTxt != null) _recieveNumTxt.Content = name;
+                if (_recieveNumTxt != null) _recieveNumTxt.Content = WeaponDisplayName.Of(name);
                 break;
         }
 

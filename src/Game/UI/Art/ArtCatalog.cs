@@ -17,6 +17,9 @@ internal static class ArtCatalog
         HeadArt.AddTo(art);
         SceneArt.AddTo(art);
         LogoArt.AddTo(art);
+        Game.Menus.ControlsArt.AddTo(art);
+        Game.Menus.AboutArt.AddTo(art);
+        Game.Menus.QuickPlayArt.AddTo(art);
         return art;
     }
 }

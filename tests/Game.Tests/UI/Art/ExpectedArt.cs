@@ -26,7 +26,7 @@ internal static class ExpectedArt
         "Coin", "CoinStack", "Grenade", "MedicalBag", "Gun", "Lock", "Unlock", "Star", "StarEmpty", "Trophy", "Settings", "Shop",
         "Calendar", "Wheel", "Gift", "Video", "Close", "Back", "Plus", "Music", "MusicOff", "Sound", "SoundOff", "Pause", "Play",
         "Retry", "Home", "Next", "Profile", "Rank", "Crosshair", "Bomb", "Skull", "Headshot", "Timer", "Mail", "Heart", "Shield",
-        "Knife", "Pistol", "Rifle", "MachineGun", "Sniper", "Howitzer",
+        "Knife", "Pistol", "Rifle", "MachineGun", "Sniper", "Howitzer", "Keyboard", "Touch", "Info", "Folder", "Bolt",
     ];
 
     public static readonly string[] Countries =

@@ -170,10 +170,20 @@ public class WindowElementNameTests : WindowLayoutFixture
     [InlineData(MoreGameItem, "Image_Icon", typeof(Image), null)]
     [InlineData(MoreGameItem, "Button_Install", typeof(Button), null)]
     [InlineData(MoreGameItem, "Text_GameName", typeof(Text), null)]
-    // windows that show no screen of their own yet
+    // about, controls help and quick play
     [InlineData(StartGame, "Button_Close", typeof(Button), null)]
+    [InlineData(StartGame, "Text_Version", typeof(Text), "Identity")]
+    [InlineData(StartGame, "Text_DataPath", typeof(Text), "Saves")]
     [InlineData(GameMenu, "Button_Close", typeof(Button), null)]
+    [InlineData(GameMenu, "Keys", typeof(RectTransform), null)]
+    [InlineData(GameMenu, "TouchControls", typeof(RectTransform), null)]
     [InlineData(MapChoosePlane, "Button_Close", typeof(Button), null)]
+    [InlineData(MapChoosePlane, "Button_PlayNormal", typeof(Button), null)]
+    [InlineData(MapChoosePlane, "Button_PlayTeam", typeof(Button), null)]
+    [InlineData(MapChoosePlane, "Button_PlayDefuse", typeof(Button), null)]
+    [InlineData(MapChoosePlane, "Image_Map", typeof(Image), "Button_PlayNormal")]
+    [InlineData(MapChoosePlane, "Text_MapName", typeof(Kits.Localization.LocalizedText), "Button_PlayNormal")]
+    [InlineData(MapChoosePlane, "Text_Level", typeof(Text), "Button_PlayNormal")]
     public void The_element_is_there_with_what_the_window_takes_from_it(string template, string name, Type kind, string? inside)
     {
         var root = Show(template);

@@ -46,13 +46,6 @@ public abstract class WindowLayoutFixture : IDisposable
         UIType.QuitGame,
     ];
 
-    /// <summary>Windows whose real screen has replaced the placeholder: they must not show the placeholder's notice.</summary>
-    public static readonly HashSet<UIType> RealScreens =
-    [
-        UIType.UISignIn, UIType.UILuckDraw, UIType.UIMap, UIType.UIShop,
-        UIType.UISelfProfile, UIType.UISetting, UIType.UIRate, UIType.QuitGame, UIType.UILeaderBoard, UIType.MoreGame,
-    ];
-
     /// <summary>Windows the menu opens on its pop-up stack; the rest go on the main stack.</summary>
     public static readonly HashSet<UIType> PopUps = [UIType.UISignIn, UIType.UILuckDraw, UIType.MoreGame, UIType.QuitGame];
 

@@ -64,8 +64,6 @@ public class WindowTemplateTests : WindowLayoutFixture
         var window = Open(type);
         Loop.Step(2);
         Assert.Empty(log.At(LogLevel.Error));
-        if (RealScreens.Contains(type)) Assert.IsNotType<PlaceholderWindow>(window);
-        else Assert.IsType<PlaceholderWindow>(window);
         Assert.Equal(type.ToString(), window.GameObject.Name);
         Assert.Equal(type + "Panel", window.Transform.Parent!.GameObject.Name);
         var layer = window.Transform.Parent!.Parent!;
@@ -116,22 +114,51 @@ public class WindowTemplateTests : WindowLayoutFixture
         Assert.Empty(PopUps.Contains(type) ? Menu.httpWindowStack : Menu.windowStack);
     }
 
+    /// <summary>Every window type is a screen of its own: its template's root carries that screen's window component.</summary>
+    [Theory]
+    [InlineData(UIType.StartGame, typeof(Game.Menus.AboutWindow))]
+    [InlineData(UIType.GameMenu, typeof(Game.Menus.ControlsHelpWindow))]
+    [InlineData(UIType.Loading, typeof(LoadingGame))]
+    [InlineData(UIType.MapChoosePlane, typeof(Game.Menus.QuickPlayWindow))]
+    [InlineData(UIType.UIMap, typeof(Game.Menus.UIMap))]
+    [InlineData(UIType.UIShop, typeof(Game.Menus.UIShop))]
+    [InlineData(UIType.UISetting, typeof(Game.Menus.UISetting))]
+    [InlineData(UIType.UIPause, typeof(Game.MatchUI.UIPause))]
+    [InlineData(UIType.MoreGame, typeof(Game.Menus.MoreGamePlane))]
+    [InlineData(UIType.UILeaderBoard, typeof(Game.Menus.UILeaderBoard))]
+    [InlineData(UIType.UISelfProfile, typeof(Game.Menus.UISelfProfile))]
+    [InlineData(UIType.UISettlement, typeof(Game.MatchUI.UISettlement))]
+    [InlineData(UIType.GamePlane, typeof(Game.MatchUI.GamePlane))]
+    [InlineData(UIType.UIRate, typeof(Game.Menus.UIRate))]
+    [InlineData(UIType.UISignIn, typeof(Game.Menus.UISignIn))]
+    [InlineData(UIType.UILuckDraw, typeof(Game.Menus.UILuckDraw))]
+    [InlineData(UIType.QuitGame, typeof(Game.Menus.QuitGame))]
+    public void Each_window_type_builds_its_own_screen(UIType type, Type window)
+    {
+        var root = ResourceManager.GetInstance().GetWindowPrefab(type)!.BuildDetached();
+        var windows = root.GetComponents<UIBaseWindow>().ToList();
+        var only = Assert.Single(windows);
+        Assert.IsType(window, only);
+    }
+
+    [Fact]
+    public void The_table_above_names_every_window_type()
+    {
+        var types = Enum.GetValues<UIType>().Where(t => t is not (UIType.UnKnown or UIType.UIMain)).ToList();
+        var listed = typeof(WindowTemplateTests).GetMethod(nameof(Each_window_type_builds_its_own_screen))!
+            .GetCustomAttributes(typeof(InlineDataAttribute), false).Cast<InlineDataAttribute>()
+            .Select(a => (UIType)a.GetData(null!).First()[0]).ToList();
+        Assert.Equal(types.Order(), listed.Order());
+    }
+
     [Theory]
     [MemberData(nameof(Own))]
-    public void Each_window_says_its_screen_comes_in_a_later_update(UIType type)
+    public void No_window_shows_the_old_coming_soon_notice(UIType type)
     {
         var window = Open(type);
         var notice = window.GameObject.GetComponentsInChildren<LocalizedText>()
             .Where(l => l.Term == "Common_Placeholder" && l.GameObject.ActiveInHierarchy)
-            .Select(l => l.GetComponent<Text>()!)
             .ToList();
-        if (RealScreens.Contains(type))
-        {
-            Assert.Empty(notice);
-            return;
-        }
-        var text = Assert.Single(notice);
-        Assert.Equal(LocalizedTerms.Get("Common_Placeholder", "English"), text.Content);
-        Assert.True(text.Color.A > 0.5f, "the notice can be read");
+        Assert.Empty(notice);
     }
 }

@@ -15,6 +15,8 @@ public class WindowTermsTests : WindowLayoutFixture
     private static readonly HashSet<string> WrittenByCode = new(StringComparer.Ordinal)
     {
         "tx_WeaponName", "Text_WeaponName", "Text_RewardNum", "Text_Reward", "Text_Name", "Text_ID", "Text_Version",
+        // The data folder in the about window; the level ("1-1") of each quick-play card.
+        "Text_DataPath", "Text_Level",
     };
 
     private List<(string Template, SceneObject Root)> BuildAll() =>
@@ -28,7 +30,7 @@ public class WindowTermsTests : WindowLayoutFixture
             .Select(l => l.Term)
             .Distinct()
             .ToList();
-        Assert.Contains("Common_Placeholder", used);
+        Assert.Contains("Controls_KeyJump", used);
         var gaps = used.SelectMany(term => LocalizedTerms.Languages
                 .Where(lang => !LocalizedTerms.Has(term) || LocalizedTerms.Get(term, lang) is var s && (s.Trim().Length == 0 || s == term))
                 .Select(lang => $"{term}/{lang}"))

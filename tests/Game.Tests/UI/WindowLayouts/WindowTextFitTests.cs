@@ -6,13 +6,34 @@ using Kits.Localization;
 namespace Game.Tests.UI.WindowLayouts;
 
 /// <summary>
-/// With the game's fonts, every text of every window fits its rectangle in each language: a one-line text is no
-/// wider than its rectangle, a wrapped one no taller. Hidden panels are shown for the measurement, so a reward or
-/// lock panel is checked as it will look.
+/// With the game's fonts, every text of every layout the game ships (the menu windows and their entries, the main
+/// menu, the match screens, the pop-ups) fits its rectangle in each language: a one-line text is no wider than its
+/// rectangle, a wrapped one no taller, once a shrinking text has shrunk. Hidden panels are shown for the
+/// measurement, so a reward or lock panel is checked as it will look.
 /// </summary>
 public class WindowTextFitTests : WindowLayoutFixture
 {
     public static TheoryData<string> Languages() => new(LocalizedTerms.Languages);
+
+    /// <summary>Every layout file under the data folder, by resource path.</summary>
+    public static IReadOnlyList<string> AllLayouts()
+    {
+        string data = Path.Combine(AppContext.BaseDirectory, "data");
+        return Directory.GetFiles(data, "*.layout", SearchOption.AllDirectories)
+            .Select(f => Path.ChangeExtension(Path.GetRelativePath(data, f), null).Replace(Path.DirectorySeparatorChar, '/'))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+    }
+
+    [Fact]
+    public void The_check_covers_the_menu_windows_the_main_menu_and_the_match_screens()
+    {
+        var layouts = AllLayouts();
+        Assert.Superset(AllTemplates.ToHashSet(), layouts.ToHashSet());
+        Assert.Contains("UIInterface/UIMain", layouts);
+        Assert.Contains("UIInterface/UISettlement", layouts);
+        Assert.Contains("UIInterface/GamePlane", layouts);
+    }
 
     [Theory]
     [MemberData(nameof(Languages))]
@@ -23,7 +44,7 @@ public class WindowTextFitTests : WindowLayoutFixture
         try
         {
             var overflow = new List<string>();
-            foreach (var path in AllTemplates)
+            foreach (var path in AllLayouts())
             {
                 var root = Show(path);
                 ShowAll(root.Transform);
