@@ -18,11 +18,22 @@ public static class Application
     /// <summary>An operator's ceiling on the frame rate (the frameRateCap setting); 0 means none.</summary>
     public static int FrameRateCap { get; set; }
 
-    /// <summary>The rate the loop paces to: the game's target, lowered by the cap when one is set; 0 runs uncapped.</summary>
+    /// <summary>
+    /// The player's own frame-rate limit from the settings (0: unlimited); null while the player has not chosen.
+    /// A choice is the pace: it stands over the game's target and the operator's cap, as a player on a 144 Hz
+    /// monitor expects.
+    /// </summary>
+    public static int? FrameRateChoice { get; set; }
+
+    /// <summary>
+    /// The rate the loop paces to: the player's choice when made, else the game's target lowered by the operator's
+    /// cap when one is set; 0 runs uncapped.
+    /// </summary>
     public static int EffectiveFrameRate
     {
         get
         {
+            if (FrameRateChoice is { } choice) return Math.Max(choice, 0);
             int target = _targetFrameRate > 0 ? _targetFrameRate : 0;
             if (FrameRateCap <= 0) return target;
             return target == 0 ? FrameRateCap : Math.Min(target, FrameRateCap);
@@ -49,6 +60,7 @@ public static class Application
         ExitCode = 0;
         _targetFrameRate = 60;
         FrameRateCap = 0;
+        FrameRateChoice = null;
         DataPath = null;
         IsFocused = true;
         IsHeadless = false;

@@ -12,6 +12,7 @@ public class Texture : IDisposable
         Width = bitmap.Width;
         Height = bitmap.Height;
         Name = name;
+        GpuWarmUp.Created(this);
     }
 
     protected Texture(int width, int height, string name)

@@ -60,6 +60,9 @@ public static class ResourceRegistry
 
     public static void Register(string path, object asset) => Register(path, () => asset);
 
+    /// <summary>The data-folder file behind a resource path, when the resource is a file.</summary>
+    internal static bool TryGetFile(string path, out string file) => DiskFiles.TryGetValue(path, out file!);
+
     public static bool Exists(string path) => Factories.ContainsKey(path) || DiskFiles.ContainsKey(path);
 
     /// <summary>The asset at <paramref name="path"/> if it exists and is a <typeparamref name="T"/>, else null.</summary>

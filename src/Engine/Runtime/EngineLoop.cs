@@ -31,6 +31,13 @@ public sealed class EngineLoop
     private double _lastFrameStart;
     private float _fixedAccumulator;
     private bool _wasFocused = true;
+    private int _loadSettleFrames;
+
+    /// <summary>Frames after a background load is shown that still count as part of the load (first drawing, Start calls).</summary>
+    private const int LoadSettleFrames = 3;
+
+    /// <summary>A frame this long while a scene loads is a visible stutter and is written to the log.</summary>
+    private const double SlowLoadFrameMs = 50.0;
     private string? _pendingScreenshot;
     private Action<bool>? _screenshotDone;
 
@@ -94,7 +101,11 @@ public sealed class EngineLoop
         Device.ScreenHeight = _backend.ScreenHeight;
         UpdateFocus();
 
+        bool loading = SceneManager.IsLoadingInBackground;
+        int activations = SceneManager.BackgroundActivations;
         SceneManager.ProcessSwitches();
+        if (SceneManager.BackgroundActivations != activations) _loadSettleFrames = LoadSettleFrames;
+        double switched = _clock.Elapsed.TotalSeconds;
         SceneManager.ProcessBackgroundLoads();
         DestroyQueue.PromoteDue();
 
@@ -147,6 +158,15 @@ public sealed class EngineLoop
         double end = _clock.Elapsed.TotalSeconds;
         Stats.RecordPhases((renderStart - start + end - presentEnd) * 1000.0, (presentStart - renderStart) * 1000.0, (presentEnd - presentStart) * 1000.0);
         Stats.Record((end - start) * 1000.0);
+        if (loading || _loadSettleFrames > 0)
+        {
+            if (!loading) _loadSettleFrames--;
+            double ms = (end - start) * 1000.0;
+            Stats.RecordLoadFrame(ms);
+            if (ms > SlowLoadFrameMs)
+                Log.Info($"Slow frame while a scene loads: {ms:0.0} ms (scene switch {(switched - start) * 1000.0:0.0} ms, " +
+                         $"drawing {(presentStart - renderStart) * 1000.0:0.0} ms, present {(presentEnd - presentStart) * 1000.0:0.0} ms)");
+        }
         WaitForFrameCap(start);
     }
 

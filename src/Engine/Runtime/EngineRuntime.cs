@@ -35,6 +35,7 @@ public static class EngineRuntime
         Device.Reset();
         Application.Reset();
         Display.Reset();
+        Rendering.GpuWarmUp.Reset();
         Time.Reset();
         Input.Input.State.Reset();
         Input.Input.CursorLocked = false;

@@ -58,6 +58,18 @@ public sealed class FrameStats
         return sorted[Math.Min(sorted.Count - 1, (int)(p * sorted.Count))];
     }
 
+    /// <summary>Frames that ran while a scene loaded in the background, or just after one was shown.</summary>
+    public int LoadFrames { get; private set; }
+
+    /// <summary>The longest of <see cref="LoadFrames"/>: what a player sees as a stutter while a match loads.</summary>
+    public double MaxLoadFrameMs { get; private set; }
+
+    internal void RecordLoadFrame(double ms)
+    {
+        LoadFrames++;
+        if (ms > MaxLoadFrameMs) MaxLoadFrameMs = ms;
+    }
+
     internal void Record(double ms)
     {
         if (Frames >= WarmUpFrames) _samples.Add((float)ms);

@@ -14,6 +14,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private bool _cursorLocked;
     private bool _fullscreen;
     private bool _vsync;
+    private (int Width, int Height)? _windowSizeAsked;
 
     public bool HasWindow => _open;
     public int ScreenWidth => _open ? Raylib.GetScreenWidth() : 0;
@@ -36,16 +37,26 @@ public sealed class RaylibBackend : IPlatformBackend
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        // A width or height of 0 opens the window at the size of the desktop.
+        Raylib.InitWindow(Math.Max(settings.Width, 0), Math.Max(settings.Height, 0), settings.Title);
         // Esc is the game's back key, never a hidden "close window" shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The loop paces frames itself so it can tell work from waiting.
         Raylib.SetTargetFPS(0);
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(Engine.Platform.Display.MinWindowWidth, Engine.Platform.Display.MinWindowHeight);
         if (settings.Fullscreen) Raylib.ToggleFullscreen();
         _open = true;
         _fullscreen = settings.Fullscreen;
         _vsync = settings.VSync;
+        // The window was opened at the size asked at start-up; a later wish resizes it.
+        _windowSizeAsked = Engine.Platform.Display.WindowSize;
+        Engine.Platform.Display.DesktopSize = MonitorSize();
+    }
+
+    private static (int Width, int Height) MonitorSize()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        return (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
     }
 
     /// <summary>
@@ -54,8 +65,10 @@ public sealed class RaylibBackend : IPlatformBackend
     /// </summary>
     private void ApplyDisplay()
     {
+        bool leftFullscreen = false;
         if (Engine.Platform.Display.Fullscreen != _fullscreen)
         {
+            leftFullscreen = _fullscreen;
             _fullscreen = Engine.Platform.Display.Fullscreen;
             bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
             if (_fullscreen)
@@ -66,6 +79,22 @@ public sealed class RaylibBackend : IPlatformBackend
             {
                 if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
                 if (borderless) Raylib.ToggleBorderlessWindowed();
+            }
+        }
+        // A new size wish (or the way back from full screen) resizes the window once; the player may still drag
+        // its edges afterwards without the game pulling them back.
+        var asked = Engine.Platform.Display.WindowSize;
+        if (!_fullscreen && (asked != _windowSizeAsked || (leftFullscreen && asked != null)))
+        {
+            _windowSizeAsked = asked;
+            var desktop = MonitorSize();
+            Engine.Platform.Display.DesktopSize = desktop;
+            if (Engine.Platform.Display.WindowSizeOn(desktop) is { } size && size != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+            {
+                Raylib.SetWindowSize(size.Width, size.Height);
+                var place = Raylib.GetMonitorPosition(Raylib.GetCurrentMonitor());
+                Raylib.SetWindowPosition((int)place.X + Math.Max(0, (desktop.Width - size.Width) / 2),
+                    (int)place.Y + Math.Max(0, (desktop.Height - size.Height) / 2));
             }
         }
         if (Engine.Platform.Display.VSync != _vsync)

@@ -17,6 +17,7 @@ public sealed class SceneLoadOperation : IAsyncWait
     internal SceneDefinition Definition { get; }
     internal IEnumerator<float>? Steps;
     internal bool Prepared;
+    internal int UploadsLeft;
 
     public string SceneName => Definition.Name;
     public float Progress { get; internal set; }

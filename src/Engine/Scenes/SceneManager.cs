@@ -27,6 +27,12 @@ public static class SceneManager
     public static event Action<Scene, LoadSceneMode>? SceneLoaded;
 
     public static Scene ActiveScene => _active;
+
+    /// <summary>A scene is being prepared in the background, or waits prepared for its activation.</summary>
+    public static bool IsLoadingInBackground => AsyncLoads.Count > 0;
+
+    /// <summary>How many background loads have been shown so far (the loop watches the frames around each).</summary>
+    internal static int BackgroundActivations { get; private set; }
     internal static Scene PersistentScene => _persistent;
 
     /// <summary>The scene objects created right now belong to: the one being built, else the active one.</summary>
@@ -80,19 +86,38 @@ public static class SceneManager
         if (AsyncLoads.Count > 0 && AsyncLoads[0] is { Prepared: true, AllowSceneActivation: true } op)
         {
             AsyncLoads.RemoveAt(0);
+            BackgroundActivations++;
             Switch(op.Definition);
             op.Complete();
         }
     }
 
-    /// <summary>Advances background preparation within the frame budget.</summary>
+    /// <summary>How long uploading the new scene's pictures may take per frame once it is prepared.</summary>
+    public const double UploadBudgetMilliseconds = 10.0;
+
+    /// <summary>
+    /// Advances background preparation within the frame budget. After the definition's own steps the pictures made
+    /// meanwhile go to the GPU, a slice per frame, and only then is the scene ready (progress 0.9).
+    /// </summary>
     internal static void ProcessBackgroundLoads()
     {
         if (AsyncLoads.Count == 0) return;
         var op = AsyncLoads[0];
         if (op.Prepared) return;
-        op.Steps ??= op.Definition.Prepare().GetEnumerator();
         var clock = Stopwatch.StartNew();
+        if (op.UploadsLeft > 0)
+        {
+            // Only what was noted when preparation ended: pictures made meanwhile must not keep the scene waiting.
+            int done = Rendering.GpuWarmUp.UploadPending(clock, UploadBudgetMilliseconds, op.UploadsLeft);
+            op.UploadsLeft = done == 0 ? 0 : op.UploadsLeft - done;
+            if (op.UploadsLeft == 0)
+            {
+                op.Prepared = true;
+                op.Progress = 0.9f;
+            }
+            return;
+        }
+        op.Steps ??= op.Definition.Prepare().GetEnumerator();
         do
         {
             bool more;
@@ -107,13 +132,22 @@ public static class SceneManager
             }
             if (!more)
             {
+                op.Steps.Dispose();
+                if (Rendering.GpuWarmUp.PendingCount > 0)
+                {
+                    op.UploadsLeft = Rendering.GpuWarmUp.PendingCount;
+                    op.Progress = Math.Max(op.Progress, 0.89f);
+                    return;
+                }
                 op.Prepared = true;
                 op.Progress = 0.9f;
-                op.Steps.Dispose();
                 return;
             }
             op.Progress = 0.9f * Math.Clamp(op.Steps.Current, 0f, 1f);
         } while (clock.Elapsed.TotalMilliseconds < PrepareBudgetMilliseconds);
+        // Whatever is left of the frame's upload budget goes to the pictures made so far (often the steps only wait
+        // for worker threads), so fewer are left for the end.
+        Rendering.GpuWarmUp.UploadPending(clock, UploadBudgetMilliseconds, int.MaxValue, atLeastOne: false);
     }
 
     private static void Switch(SceneDefinition def)

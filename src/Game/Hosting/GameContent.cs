@@ -17,6 +17,7 @@ public static class GameContent
 {
     public static void Install(EngineLoop loop, GameSettings settings)
     {
+        // The operator's cap; a cap the player picks in the settings (stored in the save) stands over it.
         Application.FrameRateCap = settings.GetInt("frameRateCap", 0, 1000);
         TextSystem.Install(loop, Path.Combine(AppContext.BaseDirectory, "data", "Fonts"));
         GameAudio.Install(loop, useDevice: loop.Backend.HasWindow);
@@ -25,7 +26,18 @@ public static class GameContent
         RenderSystem.Install(loop);
         UISystem.Install(loop);
         TweenSystem.Install(loop);
+        loop.AddSystem(new Game.Match.PointerCapture());
         InstallAssets();
+        // The first match of a run would otherwise compile its code in the frame it is shown: a visible stall. The
+        // compiling starts once the main menu is up, so it does not slow the way there.
+        if (loop.Backend.HasWindow) Engine.Scenes.SceneManager.SceneLoaded += WarmUpOnceInTheMenu;
+    }
+
+    private static void WarmUpOnceInTheMenu(Engine.Scenes.Scene scene, Engine.Scenes.LoadSceneMode mode)
+    {
+        if (scene.Name != LoadingScenesManager.StartSceneName) return;
+        Engine.Scenes.SceneManager.SceneLoaded -= WarmUpOnceInTheMenu;
+        JitWarmUp.Start(typeof(GameContent).Assembly, typeof(Kits.FirstPerson.FPInput).Assembly, typeof(EngineLoop).Assembly);
     }
 
     /// <summary>The assets, layouts and texts; also what tests need to build the game's screens headless.</summary>

@@ -45,15 +45,19 @@ public static class GameHost
         GameAudio.RegisterClips(renderInBackground: true);
 
         int width = settings.GetInt("window.width", 640, 7680), height = settings.GetInt("window.height", 360, 4320);
+        // The window opens at the player's stored size (0 by 0: the desktop's); the headless screen keeps the setting's.
+        var (openWidth, openHeight) = Game.Menus.DisplayOptions.StartWindowSize(width, height);
         IPlatformBackend backend = options.Headless ? new HeadlessBackend(width, height) : new RaylibBackend();
         try
         {
-            backend.Open(new WindowSettings(TitleArt.WindowTitle, width, height,
+            backend.Open(new WindowSettings(TitleArt.WindowTitle, openWidth, openHeight,
                 Resizable: true, Fullscreen: Engine.Platform.Display.Fullscreen, VSync: Engine.Platform.Display.VSync, Msaa: settings.GetBool("window.msaa")));
             var loop = new EngineLoop(backend, options.Headless ? HeadlessFrameSeconds : null);
             GameContent.Install(loop, settings);
             if (options.MatchScene != null) loop.AddSystem(new Game.Match.MatchWatcher(options.UntilResult));
             if (script != null) loop.AddSystem(new ScriptRunner(loop, script, Path.GetFileName(options.Script!), Console.Out));
+            if (options.Matches is { } matches)
+                loop.AddSystem(new Soak.SoakRunner(matches, options.MemoryBoundMB ?? Soak.SoakRunner.DefaultGrowthBoundMB, Console.Out));
 
             double? startMenuMs = null;
             SceneManager.SceneLoaded += (scene, _) =>
@@ -75,7 +79,7 @@ public static class GameHost
                 return CrashExitCode;
             }
             int exitCode = Application.ExitCode;
-            if (options.Frames != null || script != null || options.UntilResult) Console.Out.WriteLine(RunSummary.Build(loop, startMenuMs, exitCode));
+            if (options.Frames != null || script != null || options.UntilResult || options.Matches != null) Console.Out.WriteLine(RunSummary.Build(loop, startMenuMs, exitCode));
             return exitCode;
         }
         finally

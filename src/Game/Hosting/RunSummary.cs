@@ -24,6 +24,8 @@ public static class RunSummary
                 ["render"] = Math.Round(loop.Stats.MedianPhasesMs.Render, 3),
                 ["present"] = Math.Round(loop.Stats.MedianPhasesMs.Present, 3),
             },
+            ["loadFrames"] = loop.Stats.LoadFrames,
+            ["maxLoadFrameMs"] = Math.Round(loop.Stats.MaxLoadFrameMs, 3),
             ["firstFrameMs"] = Math.Round(loop.Stats.FirstFrameMs, 3),
             ["managedMB"] = Math.Round(GC.GetTotalMemory(false) / 1048576.0, 2),
             ["workingSetMB"] = Math.Round(process.WorkingSet64 / 1048576.0, 2),

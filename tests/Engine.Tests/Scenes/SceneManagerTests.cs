@@ -94,6 +94,27 @@ public class SceneManagerTests : EngineFixture
         Assert.Equal("Slow", SceneManager.ActiveScene.Name);
     }
 
+    /// <summary>The frame figures of a load: every frame while it prepares and waits, and the few after it is shown.</summary>
+    [Fact]
+    public void The_frames_of_a_background_load_are_measured_apart()
+    {
+        SceneManager.LoadScene("A");
+        Loop.Step(3);
+        Assert.Equal(0, Loop.Stats.LoadFrames);
+
+        var op = SceneManager.LoadSceneAsync("Slow")!;
+        op.AllowSceneActivation = false;
+        Loop.Step(15);
+        Assert.True(op.Progress >= 0.9f);
+        Assert.Equal(15, Loop.Stats.LoadFrames);
+        Assert.True(Loop.Stats.MaxLoadFrameMs >= 7.0, "a frame that prepared a slice took its time");
+
+        op.AllowSceneActivation = true;
+        Loop.Step(10);
+        Assert.Equal("Slow", SceneManager.ActiveScene.Name);
+        Assert.Equal(15 + 1 + 3, Loop.Stats.LoadFrames);
+    }
+
     [Fact]
     public void The_scene_loaded_notice_fires_after_the_scene_woke_and_a_one_time_listener_hears_one_load()
     {

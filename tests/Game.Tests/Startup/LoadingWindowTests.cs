@@ -17,16 +17,18 @@ public class LoadingWindowTests : StartupFixture
     {
         Engine.Runtime.EngineRuntime.Setup(null, Path.Combine(AppContext.BaseDirectory, "data"));
         ResourceManager.GetInstance().LoadTipesMessage();
-        SceneManager.Register(new DelegateSceneDefinition("Match", _ => new SceneObject("match"), LoadsForOneSecond));
+        SceneManager.Register(new DelegateSceneDefinition("Match", _ => new SceneObject("match"), () => LoadsOverFrames(60)));
+        SceneManager.Register(new DelegateSceneDefinition("QuickMatch", _ => new SceneObject("match"), () => LoadsOverFrames(30)));
+        SceneManager.Register(new DelegateSceneDefinition("SlowMatch", _ => new SceneObject("match"), () => LoadsOverFrames(180)));
     }
 
-    /// <summary>A scene whose preparation takes 60 frames, one slice a frame.</summary>
-    private static IEnumerable<float> LoadsForOneSecond()
+    /// <summary>A scene whose preparation takes <paramref name="frames"/> frames, one slice a frame.</summary>
+    private static IEnumerable<float> LoadsOverFrames(int frames)
     {
-        for (int i = 1; i <= 60; i++)
+        for (int i = 1; i <= frames; i++)
         {
             Thread.Sleep(7); // past the per-frame budget, so each slice is its own frame
-            yield return i / 60f;
+            yield return (float)i / frames;
         }
     }
 
@@ -58,16 +60,17 @@ public class LoadingWindowTests : StartupFixture
         var window = OpenWindow(banner: false);
         Assert.True(window._image_BigBg!.GameObject.ActiveSelf);
         Assert.StartsWith("Tips:", window._tipsTxt!.Content);
-        window.StartCoroutine(window.LoadScene("Match"));
+        // A scene that loads faster than the bar fills: the bar's own steps are what the player sees.
+        window.StartCoroutine(window.LoadScene("QuickMatch"));
         Note(window);
         float fullAt = -1;
-        for (int i = 0; i < 120 && SceneManager.ActiveScene.Name != "Match"; i++)
+        for (int i = 0; i < 120 && SceneManager.ActiveScene.Name != "QuickMatch"; i++)
         {
             Loop.Step();
             if (!window.IsDestroyed) Note(window);
             if (fullAt < 0 && window._liderContent is { Value: 1f }) fullAt = Time.GameTime;
         }
-        Assert.Equal("Match", SceneManager.ActiveScene.Name);
+        Assert.Equal("QuickMatch", SceneManager.ActiveScene.Name);
         Assert.Equal("0%", _labels[0]);
         Assert.Equal("5%", _labels[1]);
         Assert.Equal("100%", _labels[^1]);
@@ -95,6 +98,56 @@ public class LoadingWindowTests : StartupFixture
         Assert.InRange(samples[150], 0.9f * 0.5f * 0.95f, 0.5f * 1.01f); // 2.5 s in: half of the real progress
         Assert.InRange(samples[240], 0.9f * 0.8f * 0.95f, 0.8f * 1.01f);
     }
+
+    /// <summary>
+    /// A scene that takes three seconds to prepare: the bar never shows more than the real load has reached, reads
+    /// whole percents, is full only once the scene is ready, and the scene is shown a tenth of a second after.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void On_a_slow_load_the_bar_never_runs_ahead_of_the_real_progress(bool banner, bool reload)
+    {
+        var window = OpenWindow(banner);
+        GameConst.Instance.currentTargetSceneName = "SlowMatch";
+        window.StartCoroutine(reload ? window.ReloadNowScene() : window.LoadScene("SlowMatch"));
+        var operation = window.async!;
+        float fullAt = -1, readyAt = -1, last = 0f;
+        for (int i = 0; i < 600 && SceneManager.ActiveScene.Name != "SlowMatch"; i++)
+        {
+            Loop.Step();
+            if (readyAt < 0 && operation.Progress >= 0.9f) readyAt = Time.GameTime;
+            if (window.IsDestroyed) continue;
+            float shown = window._liderContent!.Value;
+            Assert.True(shown >= last, $"the bar went back from {last} to {shown}");
+            last = shown;
+            if (shown < 1f)
+            {
+                Assert.True(shown <= operation.Progress + 1e-4f, $"frame {i}: {shown} shown with the load at {operation.Progress}");
+                Assert.Matches(@"^\d{1,2}%$", window.tx_Loading!.Content);
+            }
+            else if (fullAt < 0)
+            {
+                fullAt = Time.GameTime;
+                Assert.True(readyAt >= 0, "full bar before the scene was ready");
+            }
+        }
+        Assert.Equal("SlowMatch", SceneManager.ActiveScene.Name);
+        Assert.InRange(readyAt, 2.9f, 3.2f);
+        Assert.InRange(fullAt - readyAt, 0f, banner ? 2.2f : 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.9f, 0.5f)]
+    [InlineData(0.5f, 0.2345f, 0.23f)]
+    [InlineData(0.9f, 0.9f, 0.9f)]
+    [InlineData(0.95f, 0.9f, 0.9f)]
+    [InlineData(0.35000002f, 0.9f, 0.35f)]
+    [InlineData(-1f, 0.5f, 0f)]
+    public void The_shown_figure_is_the_lower_of_the_wanted_and_the_real_in_whole_percent(float wanted, float real, float shown) =>
+        Assert.Equal(shown, LoadingGame.ShownProgress(wanted, real), 4);
 
     [Fact]
     public void Hiding_the_window_hides_the_banner()

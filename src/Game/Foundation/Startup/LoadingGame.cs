@@ -12,7 +12,8 @@ namespace Game.Foundation;
 
 /// <summary>
 /// The loading window: a progress bar, a percentage and a tip while a match scene loads in the background.
-/// With a banner showing it stays up at least five seconds so the banner is seen.
+/// With a banner showing it stays up at least five seconds so the banner is seen. The bar follows the real load:
+/// it never shows more than the scene has reached and is full only once the scene is ready to be shown.
 /// </summary>
 public sealed class LoadingGame : UIBaseWindow
 {
@@ -26,10 +27,20 @@ public sealed class LoadingGame : UIBaseWindow
     public float async_progress;
     public SceneLoadOperation? async;
 
+    private readonly List<Engine.Rendering.Camera> _camerasOff = new();
+
+    /// <summary>How far the game's name moves down, in interface units, to clear a banner at the top.</summary>
+    public const float BannerLogoDrop = 300f;
+
+    private RectTransform? _logo;
+    private System.Numerics.Vector2 _logoPosition;
+
     protected override void Awake()
     {
         _liderContent = GameUtility.FindDeepChild<Slider>(Transform, "img_LoadingSlider");
         _image_BigBg = GameUtility.FindDeepChild<Image>(Transform, "Image_BigImg");
+        _logo = GameUtility.FindDeepChild(Transform, "Logo") as RectTransform;
+        if (_logo != null) _logoPosition = _logo.AnchoredPosition;
         _tipsTxt = GameUtility.FindDeepChild<Text>(Transform, "Text_Tips");
         tx_Loading = GameUtility.FindDeepChild<Text>(Transform, "tx_Loading");
     }
@@ -40,12 +51,30 @@ public sealed class LoadingGame : UIBaseWindow
         _isShowBanner = IsAlive(ads) && ads!.IsBannerLoaded();
         if (_isShowBanner) ads!.ShowBanner();
         _image_BigBg?.GameObject.SetActive(!_isShowBanner);
+        // The banner sits at the top centre, where the game's name is: the name goes below it while it shows.
+        if (_logo != null) _logo.AnchoredPosition = _isShowBanner ? _logoPosition + new System.Numerics.Vector2(0, BannerLogoDrop) : _logoPosition;
+        // The big picture, or with a banner the opaque backdrop, covers the whole screen: the 3D view behind it (the
+        // lobby, or the match on a retry) is not drawn while it is up, which leaves the machine to the loading itself.
+        if (_image_BigBg != null) StopCamerasBehind();
         string tip = GameConst.Instance.GetTipMessage();
-        if (_tipsTxt != null) _tipsTxt.Content = tip.Length > 3 ? "Tips:" + tip : "";
+        if (_tipsTxt != null) _tipsTxt.Content = tip.Length > 3 ? Kits.Localization.LocalizedTerms.Get("Loading_TipsPrefix") + tip : "";
+    }
+
+    private void StopCamerasBehind()
+    {
+        foreach (var camera in Engine.Rendering.Camera.AllCameras.ToArray())
+        {
+            if (camera.IsDestroyed || !camera.Enabled) continue;
+            camera.Enabled = false;
+            _camerasOff.Add(camera);
+        }
     }
 
     protected override void OnDisable()
     {
+        foreach (var camera in _camerasOff)
+            if (IsAlive(camera)) camera.Enabled = true;
+        _camerasOff.Clear();
         var ads = AdIronSourcesManager.Instance;
         if (IsAlive(ads)) ads!.HideBanner();
     }
@@ -61,6 +90,18 @@ public sealed class LoadingGame : UIBaseWindow
 
     public IEnumerator ReloadNowScene() => Load(GameConst.Instance.currentTargetSceneName, reload: true);
 
+    /// <summary>
+    /// What the bar may show: the figure wanted, never more than the real load has reached, in whole percent (so
+    /// the label reads "42%", not "42.34567%"). A full bar is kept for the moment the scene is ready.
+    /// </summary>
+    public static float ShownProgress(float wanted, float real)
+    {
+        float value = Math.Clamp(Math.Min(wanted, real), 0f, 0.9f);
+        return MathF.Floor(value * 100f + 1e-3f) / 100f;
+    }
+
+    private void ShowProgress(float wanted) => SetBulletPosition(ShownProgress(wanted, async?.Progress ?? 0f));
+
     private IEnumerator Load(string sceneName, bool reload)
     {
         _onEnableTime = Time.RealTime;
@@ -71,12 +112,12 @@ public sealed class LoadingGame : UIBaseWindow
 
         if (!_isShowBanner)
         {
-            // Simulated progress: the real figure is not consulted, the bar simply fills in about a second.
+            // Simulated progress, about a second to fill; the bar never runs ahead of the real load.
             while (reload ? async_progress <= 0.9f : async_progress < 0.9f)
             {
                 yield return new WaitForSeconds(0.05f);
                 async_progress += 0.05f;
-                SetBulletPosition(async_progress);
+                ShowProgress(async_progress);
             }
         }
         else
@@ -87,9 +128,16 @@ public sealed class LoadingGame : UIBaseWindow
                 float fraction = Math.Clamp((Time.RealTime - _onEnableTime) / _showRectangleBannerDelayTime, 0f, 1f);
                 bool timeUp = Time.RealTime - _onEnableTime >= _showRectangleBannerDelayTime;
                 if (reload ? timeUp : timeUp && async.Progress >= 0.9f) break;
-                SetBulletPosition((reload ? 0.9f : async.Progress) * fraction);
+                ShowProgress((reload ? 0.9f : async.Progress) * fraction);
                 yield return null;
             }
+        }
+
+        // A slow machine may still be preparing: the bar follows the real figure until the scene is ready.
+        while (async.Progress < 0.9f)
+        {
+            ShowProgress(0.9f);
+            yield return null;
         }
 
         yield return WaitForEndOfFrame.Instance;

@@ -6,6 +6,7 @@ using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Routines;
+using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
 using Game.Services;
@@ -38,7 +39,7 @@ public sealed class LoadingOnces : Component
     public int m_FrameCount;
     public float m_FPS;
 
-    /// <summary>The frame-rate meter is on when the fixed switch or the player's setting says so.</summary>
+    /// <summary>The operator's showFps setting; the meter is also on by the fixed switch or the player's own switch.</summary>
     public static Func<bool> ShowFpsSetting { get; set; } = static () => false;
 
     protected override void Awake()
@@ -57,12 +58,29 @@ public sealed class LoadingOnces : Component
         ResourceManager.GetInstance().LoadWeaponMessageThings();
         ResourceManager.GetInstance().LoadTipesMessage();
         Application.TargetFrameRate = GameConfig.targetFrameRate;
+        SceneManager.SceneLoaded += PaintLoadingBackdropInTheMenu;
         DealSystemLangugae();
         LocalNotificationManager.Instance().CancelAllNotifications();
         StartCoroutine(ScheduleReminders());
         Splash.instance?.LoadScene();
         if (IsChangeLevel()) QualitySettings.SetQualityLevel(1);
         ChangeSensivityBySystemVersion();
+    }
+
+    /// <summary>The loading window's backdrop, the largest picture the game paints.</summary>
+    public const string LoadingBackdropPath = "Loading/Background";
+
+    /// <summary>
+    /// Paints the loading window's backdrop on a worker thread once the menu is up, so that opening the loading
+    /// window does not stall the very frame the player pressed Play in (painting it takes a few hundred ms).
+    /// </summary>
+    private static void PaintLoadingBackdropInTheMenu(Scene scene, LoadSceneMode mode)
+    {
+        if (scene.Name != LoadingScenesManager.StartSceneName) return;
+        SceneManager.SceneLoaded -= PaintLoadingBackdropInTheMenu;
+        if (Application.IsHeadless || !Engine.Resources.ResourceRegistry.Exists(LoadingBackdropPath)) return;
+        var painting = Task.Run(() => Game.UI.GameArt.Paint(LoadingBackdropPath));
+        Engine.Resources.ResourceRegistry.Register(LoadingBackdropPath, () => painting.GetAwaiter().GetResult());
     }
 
     private IEnumerator ScheduleReminders()
@@ -140,7 +158,18 @@ public sealed class LoadingOnces : Component
         return false;
     }
 
-    private bool ShowFps => GameConfig.isShowFps || ShowFpsSetting();
+    private static bool ShowFps => GameConfig.isShowFps || Game.Menus.DisplayOptions.IsShowFps(ShowFpsSetting());
+
+    /// <summary>
+    /// Where the meter goes on a screen of <paramref name="width"/> by <paramref name="height"/> pixels: the left edge,
+    /// just under the top bar of the match's display and the lobby's profile card, so it covers neither; the type grows
+    /// with the window so it stays readable.
+    /// </summary>
+    public static (Vector2 Position, int FontSize) FpsMeterPlace(int width, int height)
+    {
+        int font = Math.Clamp(height / 30, 16, 48);
+        return (new Vector2(MathF.Round(height * 0.015f), MathF.Round(height * 0.135f)), font);
+    }
 
     protected override void Update()
     {
@@ -158,19 +187,23 @@ public sealed class LoadingOnces : Component
     protected override void OnDrawGui(IGraphics2D graphics)
     {
         if (!ShowFps) return;
-        graphics.BeginClip(140, 0, 200, 200);
-        graphics.DrawText("FPS: " + m_FPS.ToString("F2", CultureInfo.InvariantCulture), new Vector2(140, 0), 40, new Color(1f, 0.5f, 0f));
-        graphics.EndClip();
+        var (at, size) = FpsMeterPlace(Device.ScreenWidth, Device.ScreenHeight);
+        string text = "FPS: " + m_FPS.ToString("F2", CultureInfo.InvariantCulture);
+        // A dark plate under the orange figures keeps them readable over a bright sky or a white wall.
+        graphics.FillRect(at.X - size * 0.3f, at.Y - size * 0.15f, size * 6.2f, size * 1.3f, new Color(0f, 0f, 0f, 0.55f));
+        graphics.DrawText(text, at, size, new Color(1f, 0.5f, 0f));
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        // A match the player paused stays paused when the window comes back to the front.
-        if (!paused && !Game.MatchUI.UIPause.IsPaused) Time.TimeScale = 1f;
+        // A match the player paused stays paused when the window comes back to the front, and so does one frozen
+        // behind a full-screen advert (the advert gives the clock back when it closes).
+        if (!paused && !Game.MatchUI.UIPause.IsPaused && !Engine.Input.Input.Suspended) Time.TimeScale = 1f;
     }
 
     protected override void OnDestroy()
     {
+        SceneManager.SceneLoaded -= PaintLoadingBackdropInTheMenu;
         if (Instance == this) Instance = null;
     }
 }

@@ -80,6 +80,12 @@ public sealed class MapDefinition : SceneDefinition
         SceneBuilt?.Invoke(map);
     }
 
+    /// <summary>
+    /// The match's own preparation, run a slice per step while the map prepares (weapon models and the like that
+    /// are kept for the run), so that building the scene is quick; null prepares nothing more.
+    /// </summary>
+    public static Func<IEnumerable<float>>? PrepareMatch { get; set; }
+
     /// <summary>Called once a map scene's objects exist: the match puts itself in here (null builds the bare map).</summary>
     public static Action<MapScene>? SceneBuilt { get; set; }
 
@@ -132,6 +138,9 @@ public sealed class MapDefinition : SceneDefinition
             yield return 0.8f + 0.1f * pictures.Count(MapTextures.IsMade) / Math.Max(1, pictures.Count);
         painting.GetAwaiter().GetResult();
         yield return 0.9f;
+        // While the floor bakes, the match readies what its build would otherwise make in the frame it is shown.
+        if (PrepareMatch != null)
+            foreach (var _ in PrepareMatch()) yield return 0.9f;
         while (!baking.Wait(2)) yield return 0.9f;
         var navMesh = baking.Result;
 

@@ -62,11 +62,19 @@ internal static class MapTextures
         }, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
     }
 
+    /// <summary>
+    /// Worker threads painting at once: a few, not every core, so that the frames drawn meanwhile (the loading window,
+    /// on a software renderer that wants the cores too) stay smooth.
+    /// </summary>
+    public static int PaintingThreads => Math.Max(2, Environment.ProcessorCount / 4);
+
     /// <summary>Paints the pictures not made yet on worker threads; the task ends when all of them exist.</summary>
     public static Task MakeAsync(IEnumerable<string> names)
     {
         var missing = names.Distinct().Where(n => !IsMade(n)).ToList();
-        return missing.Count == 0 ? Task.CompletedTask : Task.WhenAll(missing.Select(n => Task.Run(() => Get(n))));
+        if (missing.Count == 0) return Task.CompletedTask;
+        var options = new ParallelOptions { MaxDegreeOfParallelism = PaintingThreads };
+        return Task.Run(() => Parallel.ForEach(missing, options, n => Get(n)));
     }
 
     /// <summary>The same seed in every run, so a texture looks the same each time it is made.</summary>

@@ -12,5 +12,6 @@ public static class MatchContent
         Game.MatchUI.MatchUiContent.Register();
         Game.MatchUI.SettlementArt.Register();
         MapDefinition.SceneBuilt = MatchSceneBuilder.Build;
+        MapDefinition.PrepareMatch = MatchSceneBuilder.Prepare;
     }
 }

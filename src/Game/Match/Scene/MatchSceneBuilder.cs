@@ -17,6 +17,34 @@ public static class MatchSceneBuilder
     public const string PlayerName = "Player";
     public const string PlayerTag = "Player";
 
+    /// <summary>
+    /// Done a slice at a time while the map loads rather than in the frame the match is shown: the weapons' model
+    /// meshes and the display's own pictures, which are made once a run and kept, and the weapon manager, which lives
+    /// from its first use to the end of the run anyway.
+    /// </summary>
+    public static IEnumerable<float> Prepare()
+    {
+        WeaponManager.EnsureExists();
+        yield return 0f;
+        string display = Game.Foundation.UIResourceDefines.GetUIPrefabPath(Game.Foundation.UIType.GamePlane)!;
+        // The weapon panel's silhouette is named in code, not in the layout: the one of the weapon the match starts with.
+        var archive = Game.Foundation.ArchiveData.Instance;
+        var silhouettes = new[] { archive.GetPlayerTryWeaponName(), archive.GetPlayerLastUsedWeaponName(), "M1911A1" }
+            .Select(n => "UI/WhiteGun/" + n).Where(Engine.Resources.ResourceRegistry.Exists).Distinct();
+        foreach (var path in Engine.Layouts.LayoutResources.SpritesNamedBy(display).Concat(silhouettes))
+        {
+            Engine.Resources.ResourceRegistry.Load<Engine.UI.Sprite>(path);
+            yield return 0f;
+        }
+        _ = Kits.Minimap.MinimapIcons.Disc;
+        foreach (var shape in Enum.GetValues<Kits.Minimap.MinimapIconShape>()) Kits.Minimap.MinimapIcons.For(shape);
+        foreach (var name in WeaponModelFactory.WeaponNames)
+        {
+            WeaponModelFactory.Prepare(name);
+            yield return 0f;
+        }
+    }
+
     public static void Build(MapScene map)
     {
         WeaponManager.EnsureExists();

@@ -58,6 +58,9 @@ public static class WeaponModelFactory
         return root;
     }
 
+    /// <summary>Makes a weapon's meshes now (they are kept for the run), so a later <see cref="Build"/> only places them.</summary>
+    public static void Prepare(string weaponName) => MeshesOf(weaponName);
+
     /// <summary>The size of a weapon's model in metres (zero for an unknown name).</summary>
     public static System.Numerics.Vector3 SizeOf(string weaponName) =>
         MeshesOf(weaponName) is { } meshes ? BoundsOf(meshes).Size : default;

@@ -17,6 +17,8 @@ public sealed class UISetting : UIBaseWindow
 {
     public const string WindowedTerm = "UISetting_Windowed";
     public const string FullscreenTerm = "UISetting_Fullscreen";
+    public const string DesktopSizeTerm = "UISetting_DesktopSize";
+    public const string UnlimitedTerm = "UISetting_Unlimited";
 
     /// <summary>A switch's picture when on and when off (layout settings).</summary>
     public Sprite? _onBgSprite;
@@ -28,6 +30,9 @@ public sealed class UISetting : UIBaseWindow
     public bool _isFullscreen;
     public bool _isVSyncOn;
     public float _resolutionScale = 1f;
+    public (int Width, int Height) _windowSize = DisplayOptions.WindowSizes[0];
+    public int _frameRateCap = 60;
+    public bool _isShowFpsOn;
 
     private Button? _btnClose;
     private Button? _musicToggle;
@@ -45,6 +50,13 @@ public sealed class UISetting : UIBaseWindow
     private Text? _resolutionScaleTxt;
     private Button? _vsyncToggle;
     private Image? _toggleBottom_VSync;
+    private Button? _windowSizeBtn;
+    private Text? _windowSizeTxt;
+    private Button? _frameRateCapBtn;
+    private Text? _frameRateCapTxt;
+    private Button? _showFpsToggle;
+    private Image? _toggleBottom_ShowFps;
+    private Button? _controlsBtn;
 
     /// <summary>The application's version as players read it: "v" and three numbers.</summary>
     public static string VersionText
@@ -74,6 +86,13 @@ public sealed class UISetting : UIBaseWindow
         _resolutionScaleTxt = _resolutionScaleBtn == null ? null : GameUtility.FindDeepChild<Text>(_resolutionScaleBtn.Transform, "Text_Value");
         _vsyncToggle = Find<Button>("Button_VSync");
         _toggleBottom_VSync = Find<Image>("Button_VSync");
+        _windowSizeBtn = Find<Button>("Button_WindowSize");
+        _windowSizeTxt = _windowSizeBtn == null ? null : GameUtility.FindDeepChild<Text>(_windowSizeBtn.Transform, "Text_Value");
+        _frameRateCapBtn = Find<Button>("Button_FrameRateCap");
+        _frameRateCapTxt = _frameRateCapBtn == null ? null : GameUtility.FindDeepChild<Text>(_frameRateCapBtn.Transform, "Text_Value");
+        _showFpsToggle = Find<Button>("Button_ShowFps");
+        _toggleBottom_ShowFps = Find<Image>("Button_ShowFps");
+        _controlsBtn = Find<Button>("Button_Controls");
 
         EventTriggerListener.OnClickAddListener(_btnClose, OnClickCloseBtn, true);
         EventTriggerListener.OnClickAddListener(_musicToggle, OnClickMusicToggleBtn, true);
@@ -84,6 +103,10 @@ public sealed class UISetting : UIBaseWindow
         EventTriggerListener.OnClickAddListener(_windowModeBtn, OnClickWindowModeBtn, true);
         EventTriggerListener.OnClickAddListener(_resolutionScaleBtn, OnClickResolutionScaleBtn, true);
         EventTriggerListener.OnClickAddListener(_vsyncToggle, OnClickVSyncBtn, true);
+        EventTriggerListener.OnClickAddListener(_windowSizeBtn, OnClickWindowSizeBtn, true);
+        EventTriggerListener.OnClickAddListener(_frameRateCapBtn, OnClickFrameRateCapBtn, true);
+        EventTriggerListener.OnClickAddListener(_showFpsToggle, OnClickShowFpsBtn, true);
+        EventTriggerListener.OnClickAddListener(_controlsBtn, OnClickControlsBtn, true);
     }
 
     private T? Find<T>(string name) where T : class => GameUtility.FindDeepChild<T>(Transform, name);
@@ -104,6 +127,9 @@ public sealed class UISetting : UIBaseWindow
         _isFullscreen = Engine.Platform.Display.Fullscreen;
         _isVSyncOn = Engine.Platform.Display.VSync;
         _resolutionScale = Engine.Platform.Display.RenderScale;
+        _windowSize = DisplayOptions.ShownWindowSize((Engine.Platform.Device.ScreenWidth, Engine.Platform.Device.ScreenHeight));
+        _frameRateCap = Engine.Platform.Application.EffectiveFrameRate;
+        _isShowFpsOn = DisplayOptions.IsShowFps(LoadingOnces.ShowFpsSetting());
         ShowDisplayChoices();
 
         EventDispatcher.GetInstance().GetEventManagerInstance.AddEventListener(EventStringEnum.OnAndroidBackClose, OnAndroidBackClose);
@@ -187,8 +213,51 @@ public sealed class UISetting : UIBaseWindow
         ShowDisplayChoices();
     }
 
+    /// <summary>The next window size; a full-screen window keeps its size until it is windowed again.</summary>
+    public void OnClickWindowSizeBtn()
+    {
+        if (_isFullscreen) return;
+        _windowSize = DisplayOptions.NextWindowSize(_windowSize);
+        DisplayOptions.SetWindowSize(_windowSize);
+        ShowDisplayChoices();
+    }
+
+    public void OnClickFrameRateCapBtn()
+    {
+        _frameRateCap = DisplayOptions.NextFrameRateCap(_frameRateCap);
+        DisplayOptions.SetFrameRateCap(_frameRateCap);
+        ShowDisplayChoices();
+    }
+
+    /// <summary>The player's switch; the operator's showFps setting keeps the meter on whatever it says.</summary>
+    public void OnClickShowFpsBtn()
+    {
+        bool on = !DisplayOptions.IsShowFps(false);
+        DisplayOptions.SetShowFps(on);
+        _isShowFpsOn = DisplayOptions.IsShowFps(LoadingOnces.ShowFpsSetting());
+        ShowDisplayChoices();
+    }
+
+    /// <summary>The controls help, over the settings: the lobby's stack on the main menu, the match's in a match.</summary>
+    public void OnClickControlsBtn()
+    {
+        var menu = UIMainController.instance;
+        if (menu != null) menu.Push(UIType.GameMenu);
+        else UIGameController.Instance?.Push(UIType.GameMenu);
+    }
+
+    public static string WindowSizeText((int Width, int Height) size) =>
+        size == (0, 0) ? LocalizedTerms.Get(DesktopSizeTerm) : string.Create(CultureInfo.InvariantCulture, $"{size.Width} × {size.Height}");
+
+    public static string FrameRateCapText(int cap) =>
+        cap <= 0 ? LocalizedTerms.Get(UnlimitedTerm) : cap.ToString(CultureInfo.InvariantCulture);
+
     private void ShowDisplayChoices()
     {
+        if (_windowSizeTxt != null) _windowSizeTxt.Content = WindowSizeText(_windowSize);
+        if (_windowSizeBtn != null) _windowSizeBtn.Interactable = !_isFullscreen;
+        if (_frameRateCapTxt != null) _frameRateCapTxt.Content = FrameRateCapText(_frameRateCap);
+        UpdateButtonToggle(_isShowFpsOn, _toggleBottom_ShowFps);
         if (_windowModeTxt != null) _windowModeTxt.Content = LocalizedTerms.Get(_isFullscreen ? FullscreenTerm : WindowedTerm);
         if (_resolutionScaleTxt != null)
             _resolutionScaleTxt.Content = ((int)MathF.Round(_resolutionScale * 100f)).ToString(CultureInfo.InvariantCulture) + "%";

@@ -261,7 +261,7 @@ public sealed class AdIronSourcesManager : Component
             return;
         }
         // Coming back to a match the player paused leaves it paused: on a desktop every focus change is a pause.
-        if (!Game.MatchUI.UIPause.IsPaused) Time.TimeScale = 1f;
+        if (!Game.MatchUI.UIPause.IsPaused && !Engine.Input.Input.Suspended) Time.TimeScale = 1f;
         Log.Info("Game Enter 一切开始");
         // A phone may come back from a full-screen ad in portrait and is turned back to landscape here; a desktop
         // window does not turn, so there is nothing to do.
