@@ -8,7 +8,10 @@ namespace Game.Hosting;
 /// </summary>
 public static class ScriptParser
 {
-    /// <summary>Each verb with the number of arguments it takes; -1 takes the rest of the line as one argument.</summary>
+    /// <summary>
+    /// Each verb with the number of arguments it takes; -1 takes the rest of the line as one argument, -2 a word and the
+    /// rest of the line, -3 two words and the rest of the line.
+    /// </summary>
     private static readonly Dictionary<string, int> Arity = new(StringComparer.Ordinal)
     {
         ["click"] = 1,
@@ -18,6 +21,7 @@ public static class ScriptParser
         ["type"] = -1,
         ["wait"] = 1,
         ["wait-until"] = 2,
+        ["wait-until-hidden"] = 2,
         ["screenshot"] = 1,
         ["expect-visible"] = 1,
         ["expect-hidden"] = 1,
@@ -27,6 +31,11 @@ public static class ScriptParser
         ["echo-text"] = 1,
         ["echo-pref"] = 1,
         ["echo-color"] = 1,
+        ["echo-texts"] = 0,
+        ["wait-until-text"] = -3,
+        ["if-visible"] = 2,
+        ["expect-quit"] = 1,
+        ["failure-screenshot"] = 1,
     };
 
     public static List<ScriptStep> Parse(string text, string source)
@@ -55,6 +64,12 @@ public static class ScriptParser
                 if (s < 0) throw new UsageException($"{source}:{i + 1}: '{verb}' takes a name and a text.");
                 args = new List<string> { rest[..s], rest[(s + 1)..] };
             }
+            else if (arity == -3)
+            {
+                string[] words = rest.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
+                if (words.Length < 3) throw new UsageException($"{source}:{i + 1}: '{verb}' takes a name, a number of seconds and a text.");
+                args = words.ToList();
+            }
             else
             {
                 args = rest.Length == 0 ? new List<string>() : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
@@ -64,6 +79,14 @@ public static class ScriptParser
             var step = new ScriptStep(i + 1, verb, args, line);
             Validate(step, source);
             steps.Add(step);
+        }
+        // A condition must have the steps it governs, so a cut-off script fails here, not when the element shows.
+        for (int i = 0; i < steps.Count; i++)
+        {
+            if (steps[i].Verb != "if-visible") continue;
+            int governed = (int)Number(steps[i].Args[1], $"{source}:{steps[i].Line}");
+            if (i + governed >= steps.Count)
+                throw new UsageException($"{source}:{steps[i].Line}: 'if-visible' governs {governed} steps, but only {steps.Count - i - 1} follow.");
         }
         return steps;
     }
@@ -88,7 +111,18 @@ public static class ScriptParser
                 Number(s.Args[0], where);
                 break;
             case "wait-until":
+            case "wait-until-hidden":
                 Number(s.Args[1], where);
+                break;
+            case "wait-until-text":
+                Number(s.Args[1], where);
+                break;
+            case "expect-quit":
+                Number(s.Args[0], where);
+                break;
+            case "if-visible":
+                if (!int.TryParse(s.Args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int governed) || governed < 1)
+                    throw new UsageException($"{where}: '{s.Args[1]}' is not a number of steps (1 or more).");
                 break;
         }
     }
