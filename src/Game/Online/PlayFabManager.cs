@@ -355,7 +355,13 @@ public sealed partial class PlayFabManager : Component
             Statistics = [new StatisticUpdate { StatisticName = targetLeaderboardName, Value = updateValue }],
         };
         client._client.Call<UpdatePlayerStatisticsRequest, UpdatePlayerStatisticsResult>("UpdatePlayerStatistics", request,
-            _ => Log.Info("Complete"),
+            _ =>
+            {
+                Log.Info("Complete");
+                // The place fetched after login is stale now (or missing, before the first match): the profile and the
+                // board's own row would show it until the next run.
+                if (IsAlive(client)) client.GetLeaderboardForUserCharacters(targetLeaderboardName);
+            },
             error =>
             {
                 Log.Error(error.GenerateErrorReport());

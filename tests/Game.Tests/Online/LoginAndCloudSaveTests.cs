@@ -150,6 +150,8 @@ public sealed class LoginAndCloudSaveTests : IClassFixture<BackendServerFixture>
         PlayFabManager.UpdateCurrentGameLeaderboard(0, LeaderBoardType.HeadShot);
         game.Settle();
         Assert.Equal(5, game.Archive.GetKillNum());
+        // The own place, missing at login (no kills yet), follows the posted total without a board download.
+        Assert.Equal(5, game.Manager.GetSelfKillRankInfo()?._maxRankItemCount);
 
         var other = await _server.LoginAsync(NewInstallId());
         var around = await other.Call<GetLeaderboardAroundPlayerRequest, GetLeaderboardAroundPlayerResult>("GetLeaderboardAroundPlayer",

@@ -42,6 +42,10 @@ public class MapPromotionTests
     [InlineData("tanks", null)]
     [InlineData("", null)]
     [InlineData(null, null)]
-    public void Only_a_package_id_makes_a_store_page(string? id, string? page) =>
+    public void Only_a_package_id_makes_a_store_page(string? id, string? page)
+    {
+        // A game run earlier in the same test process may have set the store link from its settings.
+        MapPromotion.ResetForTests();
         Assert.Equal(page, MapPromotion.StorePageOf(id));
+    }
 }
