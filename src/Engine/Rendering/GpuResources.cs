@@ -32,12 +32,11 @@ internal static class GpuResources
         if (texture.Bitmap == null) return null;
         if (texture.Native is Uploaded u && u.Version == texture.Version) return u.Texture;
         (texture.Native as IDisposable)?.Dispose();
-        var up = new Uploaded { Texture = Upload(texture.Bitmap), Version = texture.Version };
+        var up = new Uploaded { Texture = texture.Smooth ? UploadWithMipmaps(texture.Bitmap) : Upload(texture.Bitmap), Version = texture.Version };
         if (texture.Smooth)
         {
             // Mipmaps keep patterned surfaces from shimmering in the distance and small sprites from aliasing;
             // the nearest level is sampled (not a blend of two), which halves the texture work of every pixel.
-            Raylib.GenTextureMipmaps(ref up.Texture);
             Raylib.SetTextureFilter(up.Texture, TextureFilter.Bilinear);
         }
         else
@@ -57,6 +56,62 @@ internal static class GpuResources
         Raylib.SetTextureFilter(target.RenderTarget.Texture, TextureFilter.Bilinear);
         texture.Native = target;
         return target.RenderTarget;
+    }
+
+    /// <summary>
+    /// Uploads the bitmap with its whole mipmap chain, each level a 2×2 box filter of the one above, down to 1×1.
+    /// Built here rather than by the driver: on software rendering glGenerateMipmap costs 70 to 140 ms a texture,
+    /// this well under a millisecond for the sizes the game draws.
+    /// </summary>
+    internal static byte[] BuildMipChain(Bitmap bitmap, out int levels)
+    {
+        int w = bitmap.Width, h = bitmap.Height, total = w * h * 4;
+        levels = 1;
+        for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
+        {
+            lw = Math.Max(1, lw / 2);
+            lh = Math.Max(1, lh / 2);
+            total += lw * lh * 4;
+        }
+        var data = new byte[total];
+        Buffer.BlockCopy(bitmap.Pixels, 0, data, 0, w * h * 4);
+        int src = 0, dst = w * h * 4, sw = w, sh = h;
+        for (int level = 1; level < levels; level++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            for (int y = 0; y < dh; y++)
+            {
+                int r0 = src + Math.Min(2 * y, sh - 1) * sw * 4, r1 = src + Math.Min(2 * y + 1, sh - 1) * sw * 4;
+                for (int x = 0; x < dw; x++)
+                {
+                    int c0 = Math.Min(2 * x, sw - 1) * 4, c1 = Math.Min(2 * x + 1, sw - 1) * 4, o = dst + (y * dw + x) * 4;
+                    for (int k = 0; k < 4; k++)
+                        data[o + k] = (byte)((data[r0 + c0 + k] + data[r0 + c1 + k] + data[r1 + c0 + k] + data[r1 + c1 + k] + 2) >> 2);
+                }
+            }
+            src = dst;
+            dst += dw * dh * 4;
+            sw = dw;
+            sh = dh;
+        }
+        return data;
+    }
+
+    private static unsafe Texture2D UploadWithMipmaps(Bitmap bitmap)
+    {
+        byte[] data = BuildMipChain(bitmap, out int levels);
+        fixed (byte* pixels = data)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = bitmap.Width,
+                Height = bitmap.Height,
+                Mipmaps = levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(image);
+        }
     }
 
     private static unsafe Texture2D Upload(Bitmap bitmap)
