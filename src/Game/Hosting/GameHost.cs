@@ -59,12 +59,8 @@ public static class GameHost
             if (options.Matches is { } matches)
                 loop.AddSystem(new Soak.SoakRunner(matches, options.MemoryBoundMB ?? Soak.SoakRunner.DefaultGrowthBoundMB, Console.Out));
 
-            double? startMenuMs = null;
-            SceneManager.SceneLoaded += (scene, _) =>
-            {
-                if (startMenuMs == null && scene.Name == LoadingScenesManager.StartSceneName)
-                    startMenuMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            };
+            var startMenu = new StartMenuClock();
+            loop.AddSystem(startMenu);
             SceneManager.LoadScene(GameScenes.SplashSceneName);
 
             try
@@ -79,7 +75,7 @@ public static class GameHost
                 return CrashExitCode;
             }
             int exitCode = Application.ExitCode;
-            if (options.Frames != null || script != null || options.UntilResult || options.Matches != null) Console.Out.WriteLine(RunSummary.Build(loop, startMenuMs, exitCode));
+            if (options.Frames != null || script != null || options.UntilResult || options.Matches != null) Console.Out.WriteLine(RunSummary.Build(loop, startMenu.StartMenuMs, exitCode));
             return exitCode;
         }
         finally
