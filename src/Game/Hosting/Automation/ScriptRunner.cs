@@ -128,15 +128,7 @@ public sealed class ScriptRunner : EngineSystem
         {
             case "click":
             {
-                var target = Visible(s.Arg(0));
-                input.SyntheticMouseMove(Centre(target));
-                yield return true;
-                // A layout group places what it holds only at the end of the frame that showed it: aim again.
-                input.SyntheticMouseMove(Centre(target));
-                input.SyntheticMouseButton(MouseButton.Left, true);
-                yield return true;
-                input.SyntheticMouseButton(MouseButton.Left, false);
-                yield return true;
+                foreach (bool frame in PointerClick.On(Visible(s.Arg(0)))) yield return frame;
                 break;
             }
             case "drag":
@@ -342,8 +334,7 @@ public sealed class ScriptRunner : EngineSystem
         return want < 0;
     }
 
-    private static Vector2 Centre(SceneObject obj) =>
-        obj.Transform is RectTransform rt ? UISystem.ScreenRect(rt).Center : Vector2.Zero;
+    private static Vector2 Centre(SceneObject obj) => PointerClick.Centre(obj);
 
     private static string ScreenRectText(SceneObject obj) =>
         obj.Transform is RectTransform rt ? UISystem.ScreenRect(rt).ToString() : "(no rectangle)";

@@ -34,18 +34,7 @@ public static class SoakPointer
         SceneObject.FindObjectsOfType<Transform>(includeInactive: true).Select(t => t.GameObject).Where(o => o.Name == name && !o.IsDestroyed);
 
     /// <summary>Aims, presses and releases on the element (three frames). The element must be hittable when called.</summary>
-    public static IEnumerable<bool> Click(SceneObject target)
-    {
-        var input = Input.Current;
-        input.SyntheticMouseMove(Centre(target));
-        yield return true;
-        // A layout group places what it holds at the end of the frame that showed it: aim again.
-        input.SyntheticMouseMove(Centre(target));
-        input.SyntheticMouseButton(MouseButton.Left, true);
-        yield return true;
-        input.SyntheticMouseButton(MouseButton.Left, false);
-        yield return true;
-    }
+    public static IEnumerable<bool> Click(SceneObject target) => PointerClick.On(target);
 
     /// <summary>
     /// One turn of the wheel over the scroll view that holds an element of that name, towards the element; false
@@ -67,6 +56,5 @@ public static class SoakPointer
         return true;
     }
 
-    private static Vector2 Centre(SceneObject obj) =>
-        obj.Transform is RectTransform rt ? UISystem.ScreenRect(rt).Center : Vector2.Zero;
+    private static Vector2 Centre(SceneObject obj) => PointerClick.Centre(obj);
 }
