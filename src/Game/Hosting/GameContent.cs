@@ -27,7 +27,10 @@ public static class GameContent
         UISystem.Install(loop);
         TweenSystem.Install(loop);
         loop.AddSystem(new Game.Match.PointerCapture());
-        InstallAssets();
+        // With a window the weapon table's rows wait until the menu is up: nothing on the way there needs them.
+        bool window = loop.Backend.HasWindow;
+        InstallAssets(deferWeaponTable: window);
+        if (window) loop.AddSystem(new OnceTheMenuShows(Game.Match.WeaponAssets.EnsureRegistered));
         // The first match of a run would otherwise compile its code in the frame it is shown: a visible stall. The
         // compiling starts once the main menu is up, so it does not slow the way there.
         if (loop.Backend.HasWindow) Engine.Scenes.SceneManager.SceneLoaded += WarmUpOnceInTheMenu;
@@ -41,7 +44,9 @@ public static class GameContent
     }
 
     /// <summary>The assets, layouts and texts; also what tests need to build the game's screens headless.</summary>
-    public static void InstallAssets()
+    public static void InstallAssets() => InstallAssets(deferWeaponTable: false);
+
+    private static void InstallAssets(bool deferWeaponTable)
     {
         LayoutTypes.Register(typeof(GameContent).Assembly);
         LayoutTypes.Register(typeof(LocalizedText).Assembly);
@@ -53,7 +58,7 @@ public static class GameContent
         LoadTerms();
         GameScenes.Register();
         Game.Match.GameMaps.Register();
-        Game.Match.MatchContent.Register();
+        Game.Match.MatchContent.Register(deferWeaponTable);
     }
 
     private static void LoadTerms()
@@ -62,5 +67,24 @@ public static class GameContent
         foreach (var path in ResourceRegistry.PathsUnder("Localization"))
             if (ResourceRegistry.Load<TextAsset>(path) is { } table)
                 LocalizedTerms.Load(table.Text, path);
+    }
+
+    /// <summary>
+    /// Runs an action once, at the start of the frame after the first one shown with the main menu: work the way to
+    /// the menu does not need, done before the player can click anything.
+    /// </summary>
+    internal sealed class OnceTheMenuShows(Action action) : EngineSystem
+    {
+        private bool _menuShown, _done;
+
+        public override void EarlyUpdate()
+        {
+            if (_done || !_menuShown) return;
+            _done = true;
+            action();
+        }
+
+        public override void EndOfFrame() =>
+            _menuShown |= Engine.Scenes.SceneManager.ActiveScene.Name == LoadingScenesManager.StartSceneName;
     }
 }

@@ -48,6 +48,7 @@ public static class GameHost
         // The window opens at the player's stored size (0 by 0: the desktop's); the headless screen keeps the setting's.
         var (openWidth, openHeight) = Game.Menus.DisplayOptions.StartWindowSize(width, height);
         IPlatformBackend backend = options.Headless ? new HeadlessBackend(width, height) : new RaylibBackend();
+        if (!options.Headless) StartScenePreparation.CompileAhead();
         try
         {
             backend.Open(new WindowSettings(TitleArt.WindowTitle, openWidth, openHeight,

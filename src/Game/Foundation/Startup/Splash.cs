@@ -38,7 +38,12 @@ public sealed class Splash : Component
         obj.Name = "LoadingOnces";
     }
 
-    public void LoadScene() => StartCoroutine(LoadStartAfterSplash());
+    public void LoadScene()
+    {
+        StartCoroutine(LoadStartAfterSplash());
+        // The half second is not wasted: the main menu's first frame is prepared meanwhile.
+        if (FirstSceneOverride == null) StartCoroutine(StartScenePreparation.Run());
+    }
 
     private IEnumerator LoadStartAfterSplash()
     {
