@@ -63,34 +63,38 @@ internal static class GpuResources
     /// Built here rather than by the driver: on software rendering glGenerateMipmap costs 70 to 140 ms a texture,
     /// this well under a millisecond for the sizes the game draws.
     /// </summary>
-    internal static byte[] BuildMipChain(Bitmap bitmap, out int levels)
+    internal static byte[] BuildMipChain(Bitmap bitmap, out int levels) =>
+        BuildMipChain(bitmap.Pixels, bitmap.Width, bitmap.Height, 4, out levels);
+
+    /// <summary>The same chain for a picture of <paramref name="bytesPerPixel"/> bytes a pixel, each channel averaged on its own.</summary>
+    internal static byte[] BuildMipChain(ReadOnlySpan<byte> pixels, int w, int h, int bytesPerPixel, out int levels)
     {
-        int w = bitmap.Width, h = bitmap.Height, total = w * h * 4;
+        int bpp = bytesPerPixel, total = w * h * bpp;
         levels = 1;
         for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
         {
             lw = Math.Max(1, lw / 2);
             lh = Math.Max(1, lh / 2);
-            total += lw * lh * 4;
+            total += lw * lh * bpp;
         }
         var data = new byte[total];
-        Buffer.BlockCopy(bitmap.Pixels, 0, data, 0, w * h * 4);
-        int src = 0, dst = w * h * 4, sw = w, sh = h;
+        pixels[..(w * h * bpp)].CopyTo(data);
+        int src = 0, dst = w * h * bpp, sw = w, sh = h;
         for (int level = 1; level < levels; level++)
         {
             int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
             for (int y = 0; y < dh; y++)
             {
-                int r0 = src + Math.Min(2 * y, sh - 1) * sw * 4, r1 = src + Math.Min(2 * y + 1, sh - 1) * sw * 4;
+                int r0 = src + Math.Min(2 * y, sh - 1) * sw * bpp, r1 = src + Math.Min(2 * y + 1, sh - 1) * sw * bpp;
                 for (int x = 0; x < dw; x++)
                 {
-                    int c0 = Math.Min(2 * x, sw - 1) * 4, c1 = Math.Min(2 * x + 1, sw - 1) * 4, o = dst + (y * dw + x) * 4;
-                    for (int k = 0; k < 4; k++)
+                    int c0 = Math.Min(2 * x, sw - 1) * bpp, c1 = Math.Min(2 * x + 1, sw - 1) * bpp, o = dst + (y * dw + x) * bpp;
+                    for (int k = 0; k < bpp; k++)
                         data[o + k] = (byte)((data[r0 + c0 + k] + data[r0 + c1 + k] + data[r1 + c0 + k] + data[r1 + c1 + k] + 2) >> 2);
                 }
             }
             src = dst;
-            dst += dw * dh * 4;
+            dst += dw * dh * bpp;
             sw = dw;
             sh = dh;
         }

@@ -15,11 +15,47 @@ namespace Game.Hosting;
 /// <summary>Registers everything the game brings to the engine: systems, assets, templates and scenes.</summary>
 public static class GameContent
 {
+    private static Task<FontLibrary>? _fontsAhead;
+    private static Task? _assetsAhead;
+
+    public static string FontsDirectory => Path.Combine(AppContext.BaseDirectory, "data", "Fonts");
+
+    /// <summary>
+    /// Starts what needs no window on worker threads: the fonts with their first glyphs, and the assets, layouts, texts
+    /// and scenes (<see cref="InstallAssets()"/>). Called just before the window opens, which keeps the main thread
+    /// waiting for a good while; <see cref="Install"/> then takes the results. Nothing else may touch the resource
+    /// registry until then.
+    /// </summary>
+    public static void StartAhead(bool window)
+    {
+        _fontsAhead = Task.Run(() =>
+        {
+            var fonts = FontLibrary.Load(FontsDirectory);
+            // The menu's headings are bold: its glyphs are made here too rather than on the way to the menu. With a
+            // window, both atlases are packed here as well; the first frame then only uploads them.
+            _ = fonts.Bold;
+            if (window)
+            {
+                fonts.Regular.Atlas.PackAhead();
+                fonts.Bold.Atlas.PackAhead();
+            }
+            return fonts;
+        });
+        _assetsAhead = Task.Run(() => InstallAssets(deferWeaponTable: window));
+        // The house ads build their screen in the first frame: their pictures are painted meanwhile.
+        if (window) Kits.AdNetwork.HouseAdNetwork.PaintArtAhead();
+    }
+
     public static void Install(EngineLoop loop, GameSettings settings)
     {
         // The operator's cap; a cap the player picks in the settings (stored in the save) stands over it.
         Application.FrameRateCap = settings.GetInt("frameRateCap", 0, 1000);
-        TextSystem.Install(loop, Path.Combine(AppContext.BaseDirectory, "data", "Fonts"));
+        var fontsAhead = _fontsAhead;
+        var assetsAhead = _assetsAhead;
+        _fontsAhead = null;
+        _assetsAhead = null;
+        if (fontsAhead != null) TextSystem.Install(loop, fontsAhead.GetAwaiter().GetResult());
+        else TextSystem.Install(loop, FontsDirectory);
         GameAudio.Install(loop, useDevice: loop.Backend.HasWindow);
         Engine.Physics.PhysicsSystem.Install(loop);
         Engine.Navigation.NavigationSystem.Install(loop);
@@ -29,7 +65,8 @@ public static class GameContent
         loop.AddSystem(new Game.Match.PointerCapture());
         // With a window the weapon table's rows wait until the menu is up: nothing on the way there needs them.
         bool window = loop.Backend.HasWindow;
-        InstallAssets(deferWeaponTable: window);
+        if (assetsAhead != null) assetsAhead.GetAwaiter().GetResult();
+        else InstallAssets(deferWeaponTable: window);
         if (window) loop.AddSystem(new OnceTheMenuShows(Game.Match.WeaponAssets.EnsureRegistered));
         // The first match of a run would otherwise compile its code in the frame it is shown: a visible stall. The
         // compiling starts once the main menu is up, so it does not slow the way there.

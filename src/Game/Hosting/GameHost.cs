@@ -15,6 +15,7 @@ public static class GameHost
 
     public static int Run(GameOptions options)
     {
+        StartupTrace.Mark("game code running");
         List<ScriptStep>? script = null;
         if (options.Script != null)
         {
@@ -49,12 +50,17 @@ public static class GameHost
         var (openWidth, openHeight) = Game.Menus.DisplayOptions.StartWindowSize(width, height);
         IPlatformBackend backend = options.Headless ? new HeadlessBackend(width, height) : new RaylibBackend();
         if (!options.Headless) StartScenePreparation.CompileAhead();
+        GameContent.StartAhead(window: !options.Headless);
+        StartupTrace.Mark("settings read, backend and sounds started");
         try
         {
             backend.Open(new WindowSettings(TitleArt.WindowTitle, openWidth, openHeight,
                 Resizable: true, Fullscreen: Engine.Platform.Display.Fullscreen, VSync: Engine.Platform.Display.VSync, Msaa: settings.GetBool("window.msaa")));
+            StartupTrace.Mark("window open");
             var loop = new EngineLoop(backend, options.Headless ? HeadlessFrameSeconds : null);
             GameContent.Install(loop, settings);
+            StartupTrace.Mark("content installed");
+            if (StartupTrace.Enabled) loop.AddSystem(new StartupTrace.Frames());
             if (options.MatchScene != null) loop.AddSystem(new Game.Match.MatchWatcher(options.UntilResult));
             if (script != null) loop.AddSystem(new ScriptRunner(loop, script, Path.GetFileName(options.Script!), Console.Out));
             if (options.Matches is { } matches)

@@ -137,6 +137,24 @@ internal static class HouseAdArt
         p.Stroke(tick, 10, Color.White);
     });
 
+    /// <summary>
+    /// Paints every fixed piece now, on the calling thread (a worker at launch), so the ads' screen does not paint them
+    /// in the frame it is built. A piece asked for meanwhile on another thread may be painted twice; either copy is right.
+    /// </summary>
+    public static void PaintAll()
+    {
+        _ = White;
+        _ = Panel;
+        _ = Glow;
+        _ = Rays;
+        _ = Close;
+        _ = Disc;
+        _ = Ring;
+        _ = Pill;
+        _ = Shine;
+        _ = Check;
+    }
+
     private static Sprite Make(string name, int w, int h, Action<Painter> draw, int border = 0)
     {
         var bitmap = new Bitmap(w, h);

@@ -138,6 +138,9 @@ public sealed partial class HouseAdNetwork : IAdNetwork
     public void ValidateIntegration() =>
         Log.Info($"House ads: fill rate {Options.FillRate:0.##}, loads take {Options.LoadSeconds:0.##} s, videos play {Options.VideoSeconds:0.##} s.");
 
+    /// <summary>Paints the pictures of the ads' frames ahead, on a worker thread; returns at once.</summary>
+    public static Task PaintArtAhead() => Task.Run(HouseAdArt.PaintAll);
+
     public void SetUserId(string userId) => UserId = userId;
 
     public void Init(string appKey)

@@ -46,4 +46,21 @@ public class MipChainTests
         Assert.Equal(2, n);                                    // 3x1, then 1x1
         Assert.Equal(new byte[] { 50, 50, 50, 255 }, data[12..16]); // the first two pixels (the 1x1 level takes x 0..1)
     }
+
+    [Fact]
+    public void Two_byte_pictures_average_each_channel_on_its_own()
+    {
+        // Gray and alpha, as the glyph atlas is laid out: 4x2, then 2x1, then 1x1.
+        byte[] pixels =
+        [
+            255, 0, 255, 40, 255, 80, 255, 120,
+            255, 160, 255, 200, 255, 240, 255, 255,
+        ];
+        var data = GpuResources.BuildMipChain(pixels, 4, 2, 2, out int n);
+        Assert.Equal(3, n);
+        Assert.Equal(16 + 4 + 2, data.Length);
+        Assert.Equal(pixels, data[..16]);
+        Assert.Equal(new byte[] { 255, 100, 255, 174 }, data[16..20]);
+        Assert.Equal(new byte[] { 255, 137 }, data[20..22]);
+    }
 }

@@ -169,6 +169,25 @@ public sealed class PointerCaptureTests : IDisposable
     }
 
     [Fact]
+    public void A_match_that_begins_with_the_window_in_the_background_opens_paused()
+    {
+        new SceneObject("LoadingOnces").AddComponent<LoadingOnces>();
+        Game.Tests.Services.Ads.ScriptedAds.Install();
+        // The player switched away in the menu, before the match was there.
+        _scene.Backend.IsFocused = false;
+        _scene.Loop.Step(3);
+        _scene.Start();
+        _scene.StepSeconds(0.5f);
+        Assert.True(UIPause.IsPaused);
+        Assert.Equal(0f, Time.TimeScale);
+
+        // Back in front, the player finds the pause window and carries on from it as after any pause.
+        _scene.Backend.IsFocused = true;
+        _scene.StepSeconds(1f);
+        Assert.True(UIPause.IsPaused);
+    }
+
+    [Fact]
     public void Focus_loss_leaves_a_settled_match_and_an_advert_alone()
     {
         new SceneObject("LoadingOnces").AddComponent<LoadingOnces>();

@@ -47,53 +47,121 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     internal bool Holds(RasterGlyph glyph) => glyph.Index < _font.GlyphCount;
 
+    /// <summary>
+    /// Packs the glyphs made so far into the atlas picture, with its mipmaps, now and on the calling thread (no window
+    /// needed): the next <see cref="Flush"/> then only uploads it, unless glyphs were added meanwhile.
+    /// </summary>
+    public void PackAhead()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var packed = Pack();
+        var old = Interlocked.Exchange(ref _ahead, packed);
+        old?.Free();
+    }
+
+    private Packed? _ahead;
+
+    /// <summary>An atlas picture ready to upload: the glyph table, their rectangles and the picture's mipmap chain.</summary>
+    private sealed class Packed
+    {
+        public int Count;
+        public GlyphInfo* Infos;
+        public Rectangle* Recs;
+        public byte[] Chain = [];
+        public int Width, Height, Levels;
+        public PixelFormat Format;
+        public TimeSpan PackTime;
+
+        public void Free()
+        {
+            if (Infos != null) NativeMemory.Free(Infos);
+            if (Recs != null) Raylib.MemFree(Recs);
+            Infos = null;
+            Recs = null;
+        }
+    }
+
     private void Rebuild()
     {
-        IReadOnlyList<RasterGlyph> glyphs = _glyphs.Glyphs;
-        int count = glyphs.Count;
-        long pixelBytes = 0;
-        int tallest = _glyphs.BaseSize;
-        foreach (var glyph in glyphs)
+        var packed = Interlocked.Exchange(ref _ahead, null);
+        if (packed != null && packed.Count != _glyphs.Count)
         {
-            pixelBytes += glyph.Pixels.Length;
-            tallest = Math.Max(tallest, glyph.Height);
+            packed.Free();
+            packed = null;
         }
-
-        long packStart = Stopwatch.GetTimestamp();
-        var infos = (GlyphInfo*)NativeMemory.AllocZeroed((nuint)count, (nuint)sizeof(GlyphInfo));
-        var pixels = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, pixelBytes));
+        packed ??= Pack();
         try
         {
-            FillGlyphInfos(glyphs, infos, pixels);
-            Rectangle* recs = Pack(infos, count, tallest, out Image image);
-            TimeSpan packTime = Stopwatch.GetElapsedTime(packStart);
-
             long uploadStart = Stopwatch.GetTimestamp();
-            Texture2D texture = Raylib.LoadTextureFromImage(image);
+            Texture2D texture;
+            fixed (byte* data = packed.Chain)
+            {
+                var image = new Image { Data = data, Width = packed.Width, Height = packed.Height, Mipmaps = packed.Levels, Format = packed.Format };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
             // Text is mostly drawn well below the base size; without mipmaps bilinear minification
             // drops thin strokes (ideographs at 16 px lose whole lines). Plain trilinear goes soft,
             // so bias towards the sharper, larger mip level.
-            Raylib.GenTextureMipmaps(&texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, MipmapBiasPercent);
-            Raylib.UnloadImage(image);
             TimeSpan uploadTime = Stopwatch.GetElapsedTime(uploadStart);
-
-            // The bitmaps live in the scratch block freed below; drawing only needs recs and offsets.
-            for (int i = 0; i < count; i++) infos[i].Image = default;
 
             ReleaseFont();
             _font = new Font
             {
                 BaseSize = _glyphs.BaseSize,
-                GlyphCount = count,
+                GlyphCount = packed.Count,
                 GlyphPadding = Padding,
                 Texture = texture,
-                Recs = recs,
-                Glyphs = infos,
+                Recs = packed.Recs,
+                Glyphs = packed.Infos,
             };
+            packed.Recs = null;
+            packed.Infos = null;
+            LastBuild = new AtlasBuildStats(packed.Count, packed.Width, packed.Height, packed.PackTime, uploadTime);
+        }
+        finally
+        {
+            packed.Free();
+        }
+    }
+
+    private Packed Pack()
+    {
+        IReadOnlyList<RasterGlyph> glyphs = _glyphs.Glyphs;
+        int count = glyphs.Count;
+        long pixelBytes = 0;
+        int tallest = _glyphs.BaseSize;
+        for (int i = 0; i < count; i++)
+        {
+            pixelBytes += glyphs[i].Pixels.Length;
+            tallest = Math.Max(tallest, glyphs[i].Height);
+        }
+
+        long packStart = Stopwatch.GetTimestamp();
+        var infos = (GlyphInfo*)NativeMemory.AllocZeroed((nuint)Math.Max(1, count), (nuint)sizeof(GlyphInfo));
+        var pixels = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, pixelBytes));
+        try
+        {
+            FillGlyphInfos(glyphs, count, infos, pixels);
+            Rectangle* recs = Pack(infos, count, tallest, out Image image);
+            var packed = new Packed { Count = count, Recs = recs, Width = image.Width, Height = image.Height, Format = image.Format };
+            try
+            {
+                // The mipmap levels are built here: the software driver's own generation takes a tenth of a second
+                // for an atlas.
+                packed.Chain = MipChain(image, out packed.Levels, out packed.Format);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+            // The bitmaps live in the scratch block freed below; drawing only needs recs and offsets.
+            for (int i = 0; i < count; i++) infos[i].Image = default;
+            packed.Infos = infos;
             infos = null;
-            LastBuild = new AtlasBuildStats(count, texture.Width, texture.Height, packTime, uploadTime);
+            packed.PackTime = Stopwatch.GetElapsedTime(packStart);
+            return packed;
         }
         finally
         {
@@ -102,10 +170,24 @@ public sealed unsafe class GlyphAtlas : IDisposable
         }
     }
 
-    private static void FillGlyphInfos(IReadOnlyList<RasterGlyph> glyphs, GlyphInfo* infos, byte* pixels)
+    private static byte[] MipChain(Image image, out int levels, out PixelFormat format)
+    {
+        int bytesPerPixel = image.Format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => throw new InvalidOperationException($"Unexpected font atlas format {image.Format}."),
+        };
+        format = image.Format;
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * bytesPerPixel);
+        return GpuResources.BuildMipChain(pixels, image.Width, image.Height, bytesPerPixel, out levels);
+    }
+
+    private static void FillGlyphInfos(IReadOnlyList<RasterGlyph> glyphs, int count, GlyphInfo* infos, byte* pixels)
     {
         byte* cursor = pixels;
-        for (int i = 0; i < glyphs.Count; i++)
+        for (int i = 0; i < count; i++)
         {
             RasterGlyph glyph = glyphs[i];
             glyph.Pixels.CopyTo(new Span<byte>(cursor, glyph.Pixels.Length));
@@ -176,6 +258,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Interlocked.Exchange(ref _ahead, null)?.Free();
         ReleaseFont();
     }
 }

@@ -17,9 +17,11 @@ public sealed class TextSystem : EngineSystem
 
     public override int Order => -100;
 
-    public static TextSystem Install(EngineLoop loop, string fontsDirectory)
+    public static TextSystem Install(EngineLoop loop, string fontsDirectory) => Install(loop, FontLibrary.Load(fontsDirectory));
+
+    /// <summary>Installs fonts loaded beforehand (reading and rasterizing them needs no window, so a worker can).</summary>
+    public static TextSystem Install(EngineLoop loop, FontLibrary fonts)
     {
-        var fonts = FontLibrary.Load(fontsDirectory);
         var system = new TextSystem(fonts);
         Fonts = fonts;
         if (loop.Backend is RaylibBackend window) window.TextRenderer = fonts.Regular;

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Resources;
 using Engine.Timing;
 
 namespace Game.Foundation;
@@ -90,11 +91,36 @@ public sealed class AudioManager : Component
 
     private void LoadClips()
     {
-        clipList = ResourceManager.GetInstance().GetAllAudioClip();
-        foreach (var clip in clipList)
-            if (!allAudioClip.TryAdd(clip.Name, clip))
-                Log.Error($"AudioManager: two sounds are named '{clip.Name}'; the first is kept.");
+        // The sounds are synthesized in the background from launch; the launch does not wait for the slow ones (the
+        // menu music takes about half a second). Each joins the table when it is done, or when it is first asked for.
+        clipList = new List<AudioClip>();
+        foreach (var path in ResourceRegistry.PathsUnder(GameAudio.ClipFolder))
+        {
+            if (GameAudio.IsStillRendering(path)) _clipsStillRendering.Add(path);
+            else AddClip(ResourceRegistry.Load<AudioClip>(path));
+        }
         isLoad = false;
+    }
+
+    private readonly List<string> _clipsStillRendering = new();
+
+    private void AddClip(AudioClip? clip)
+    {
+        if (clip == null) return;
+        clipList!.Add(clip);
+        if (!allAudioClip.TryAdd(clip.Name, clip))
+            Log.Error($"AudioManager: two sounds are named '{clip.Name}'; the first is kept.");
+    }
+
+    private void AdoptFinishedClips()
+    {
+        for (int i = _clipsStillRendering.Count - 1; i >= 0; i--)
+        {
+            string path = _clipsStillRendering[i];
+            if (GameAudio.IsStillRendering(path)) continue;
+            _clipsStillRendering.RemoveAt(i);
+            AddClip(ResourceRegistry.Load<AudioClip>(path));
+        }
     }
 
     private SoundPlayer? FindChannel(string name)
@@ -106,6 +132,7 @@ public sealed class AudioManager : Component
 
     protected override void Update()
     {
+        if (_clipsStillRendering.Count > 0) AdoptFinishedClips();
         // Real time, so the window still closes while the pause window holds game time at zero.
         currentACTime += Time.UnscaledDeltaTime;
         if (currentACTime < RepeatGuardSeconds) return;
@@ -159,6 +186,14 @@ public sealed class AudioManager : Component
     private AudioClip? FindClip(string name)
     {
         if (allAudioClip.TryGetValue(name, out var clip)) return clip;
+        int rendering = _clipsStillRendering.IndexOf(GameAudio.ClipFolder + name);
+        if (rendering >= 0)
+        {
+            // Asked for before its synthesis is done: worth the wait.
+            _clipsStillRendering.RemoveAt(rendering);
+            AddClip(ResourceRegistry.Load<AudioClip>(GameAudio.ClipFolder + name));
+            if (allAudioClip.TryGetValue(name, out clip)) return clip;
+        }
         Log.Error($"AudioManager: no sound named '{name}' under \"Music/\".");
         return null;
     }

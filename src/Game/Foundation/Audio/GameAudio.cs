@@ -32,14 +32,41 @@ public static class GameAudio
     /// </summary>
     public static void RegisterClips(bool renderInBackground = false)
     {
+        lock (Rendering) RegisterClipsLocked(renderInBackground);
+    }
+
+    private static readonly Dictionary<string, Task<AudioClip>> Rendering = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Whether the sound at <paramref name="path"/> is still being synthesized in the background: loading it now would
+    /// wait for it.
+    /// </summary>
+    public static bool IsStillRendering(string path)
+    {
+        lock (Rendering) return Rendering.TryGetValue(path, out var task) && !task.IsCompleted;
+    }
+
+    /// <summary>Registers a sound that <paramref name="rendering"/> will deliver; a load waits for it.</summary>
+    internal static void RegisterRendering(string clipName, Task<AudioClip> rendering)
+    {
+        lock (Rendering) RegisterRenderingLocked(clipName, rendering);
+    }
+
+    private static void RegisterRenderingLocked(string clipName, Task<AudioClip> rendering)
+    {
+        Rendering[ClipFolder + clipName] = rendering;
+        ResourceRegistry.Register(ClipFolder + clipName, () => rendering.GetAwaiter().GetResult());
+    }
+
+    private static void RegisterClipsLocked(bool renderInBackground)
+    {
         foreach (var name in GameSoundBank.ClipNames)
         {
             string clipName = name;
             if (ResourceRegistry.Exists(ClipFolder + clipName)) continue;
             if (renderInBackground)
             {
-                var rendering = Task.Run(() => GameSoundBank.Render(clipName));
-                ResourceRegistry.Register(ClipFolder + clipName, () => rendering.GetAwaiter().GetResult());
+                RegisterRenderingLocked(clipName, Task.Run(() => GameSoundBank.Render(clipName)));
             }
             else
             {

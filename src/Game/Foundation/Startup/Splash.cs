@@ -40,6 +40,7 @@ public sealed class Splash : Component
 
     public void LoadScene()
     {
+        Game.Hosting.StartupTrace.Mark("splash waits its half second");
         StartCoroutine(LoadStartAfterSplash());
         // The half second is not wasted: the main menu's first frame is prepared meanwhile.
         if (FirstSceneOverride == null) StartCoroutine(StartScenePreparation.Run());
@@ -47,7 +48,9 @@ public sealed class Splash : Component
 
     private IEnumerator LoadStartAfterSplash()
     {
-        yield return new WaitForSeconds(0.5f);
+        // Counted in real time: a long first frame (the window's first pictures) must not stretch the splash.
+        yield return new WaitForSecondsRealtime(0.5f);
+        Game.Hosting.StartupTrace.Mark("splash wait over, main menu next");
         bottomGrid = CanvasSize(Device.ScreenWidth, Device.ScreenHeight);
         if (LoadingOnces.Instance is { } once)
         {

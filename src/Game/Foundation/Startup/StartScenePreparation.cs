@@ -50,6 +50,7 @@ public static class StartScenePreparation
             GpuWarmUp.UploadPending(clock, FrameBudgetMilliseconds, int.MaxValue);
             yield return null;
         }
+        Game.Hosting.StartupTrace.Mark("main menu prepared");
     }
 
     /// <summary>The preparation, a step at a time (also what tests run to completion).</summary>

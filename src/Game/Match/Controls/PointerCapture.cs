@@ -12,11 +12,12 @@ namespace Game.Match;
 /// only while a match is being played, with the window in front, nothing over the display (no pause window, no
 /// settlement or other in-match window, no revival offer or weapon choice, no full-screen advert) and Left Alt up.
 /// The player's input captures the pointer only when allowed, and at the end of every frame that does not allow
-/// it the pointer is let go, whoever took it. It also pauses a running match when the window loses focus.
+/// it the pointer is let go, whoever took it. It also pauses a running match when the window loses focus, and a match
+/// that begins while the window is in the background.
 /// </summary>
 public sealed class PointerCapture : EngineSystem
 {
-    private bool _wasFocused = true;
+    private bool _wasFocused = true, _wasRunning;
 
     /// <summary>The one rule: the pointer may be captured only in play.</summary>
     public static bool Allows(PointerCaptureState s) =>
@@ -42,8 +43,13 @@ public sealed class PointerCapture : EngineSystem
     public override void EarlyUpdate()
     {
         var state = Current();
-        if (_wasFocused && !state.Focused) PauseOnFocusLoss(state);
+        // Losing focus in play pauses; so does a match that starts while the window is in the background (one
+        // launched from the menu just before the player switched away, say), which never saw the focus go.
+        bool lostFocus = _wasFocused && !state.Focused;
+        bool startedInTheBackground = !state.Focused && state.MatchRunning && !_wasRunning;
+        if (lostFocus || startedInTheBackground) PauseOnFocusLoss(state);
         _wasFocused = state.Focused;
+        _wasRunning = state.MatchRunning;
 
         var input = Component.IsAlive(GameManager.Instance) ? GameManager.Instance!.PlayerEvents?.PlayerInput : null;
         if (input != null) input.CaptureMouse = Allows(Current());
