@@ -24,13 +24,27 @@ public sealed class RenderSystem : EngineSystem
     public static RenderStats Stats { get; } = new();
 
     /// <summary>Adds a render system to <paramref name="loop"/> (once) and returns it.</summary>
+    /// <summary>The render system of the running loop, if one is installed.</summary>
+    internal static RenderSystem? Current { get; private set; }
+
+    /// <summary>
+    /// Makes the sun's shadow map and draws <paramref name="mesh"/> into it once (see <see cref="ShadowMap.WarmUp"/>),
+    /// for a scene that loads in the background and will cast shadows when shown.
+    /// </summary>
+    internal void WarmUpShadows(MeshGpu mesh)
+    {
+        if (Application.IsHeadless || !GpuResources.Available) return;
+        _shadow ??= new ShadowMap();
+        _shadow.WarmUp(mesh);
+    }
+
     public static RenderSystem Install(EngineLoop loop)
     {
         var existing = loop.GetSystem<RenderSystem>();
-        if (existing != null) return existing;
+        if (existing != null) return Current = existing;
         var system = new RenderSystem();
         loop.AddSystem(system);
-        return system;
+        return Current = system;
     }
 
     public override void Render(IGraphics2D graphics)

@@ -18,6 +18,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private ShaderProgram? _current;
     private uint _boundTexture;
 
+    public SceneRenderer() => Active = this;
+
+    /// <summary>The renderer of the 3D view, for warming its programs ahead; null before the first 3D frame.</summary>
+    internal static SceneRenderer? Active { get; private set; }
+
     /// <summary>Shadow map of this frame, or null when shadows are off.</summary>
     public ShadowMap? Shadow { get; set; }
 
@@ -207,6 +212,52 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!program.IsValid) Diagnostics.Log.Error($"The 3D shader variant {features} did not compile; surfaces using it are skipped.");
         }
         return program.IsValid ? program : null;
+    }
+
+    /// <summary>
+    /// Compiles the program of <paramref name="features"/> if it is new and draws <paramref name="mesh"/> once with it,
+    /// collapsed to a point so nothing shows, in the solid pass's state: a software driver builds its own code for a
+    /// program at its first drawing, which then happens here (while a scene loads) instead of in the scene's first frame.
+    /// </summary>
+    internal void WarmUp(ShaderFeatures features, MeshGpu mesh)
+    {
+        var program = Program(features);
+        if (program == null) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(program.Id);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        ShaderProgram.Set(program.Mvp, default(Matrix4x4));
+        ShaderProgram.Set(program.Model, Matrix4x4.Identity);
+        ShaderProgram.Set(program.NormalMatrix, Matrix4x4.Identity);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+        if ((features & ShaderFeatures.Shadows) != 0)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(Rlgl.GetTextureIdDefault());
+            ShaderProgram.Set(program.ShadowMap, 1);
+        }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+        // The program's shared uniforms and material are sent again at its next real use.
+        program.PassStamp = -1;
+        program.LastMaterial = null;
+        _current = null;
+        _boundTexture = 0;
     }
 
     /// <summary>Sends what every draw of this camera shares to a program, once per camera.</summary>

@@ -105,6 +105,36 @@ internal sealed unsafe class ShadowMap : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Makes the map's GPU pieces now and draws <paramref name="mesh"/> into it once, collapsed to a point, in the
+    /// pass's own state: a software driver builds the depth program's code at its first drawing, which then happens
+    /// while a scene loads rather than in its first shadowed frame.
+    /// </summary>
+    public void WarmUp(MeshGpu mesh)
+    {
+        if (_failed || !Ensure(Math.Clamp(RenderSettings.ShadowMapSize, 256, 4096))) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_framebuffer);
+        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableShader(_depthShader.Id);
+        ShaderProgram.Set(_mvp, default(Matrix4x4));
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
     private bool Ensure(int size)
     {
         if (_framebuffer != 0 && size == Size) return true;

@@ -11,7 +11,8 @@ namespace Game.Match;
 /// A map scene made from its file under data/Maps. Preparation reads and expands the file, merges the static
 /// geometry into chunked meshes, lists the colliders and the navigation boxes, and has the textures painted and
 /// the navigation mesh baked on worker threads, a slice at a time with its real progress; building then only
-/// creates objects.
+/// creates objects, which a background load does ahead, a few a frame, so that showing the scene only wakes them.
+/// The map's look (sky, fog, shadows) goes into the renderer only as the scene is shown.
 /// A scene switched to without preparation (an immediate load) prepares inside its build.
 /// </summary>
 public sealed class MapDefinition : SceneDefinition
@@ -66,6 +67,7 @@ public sealed class MapDefinition : SceneDefinition
 
     public override void Build(Scene scene)
     {
+        _pending = null;
         if (_failure != null)
         {
             // Already reported when preparation failed; the scene stays empty rather than half made.
@@ -76,9 +78,57 @@ public sealed class MapDefinition : SceneDefinition
             foreach (var _ in Prepare()) { }
         var prepared = _prepared!;
         _prepared = null;
-        var map = MapSceneBuilder.Build(prepared);
-        SceneBuilt?.Invoke(map);
+        _pending = new Pending(scene, MapSceneBuilder.Build(prepared), prepared.Layout.Environment, MatchBuilt: false);
     }
+
+    /// <summary>
+    /// A background load makes the map's objects ahead, a step at a time, and the match's too when no match is being
+    /// played now (a match's build looks for the window controller and the windows of the scene it goes into, which a
+    /// live match also has); otherwise the match is put in as the scene is shown, as in an immediate load.
+    /// </summary>
+    public override IEnumerable<float>? BuildAhead(Scene scene)
+    {
+        _pending = null;
+        if (_failure != null || _prepared == null) return null;
+        return Ahead(scene, _prepared);
+    }
+
+    private IEnumerable<float> Ahead(Scene scene, MapPrepared prepared)
+    {
+        _prepared = null;
+        MapScene? map = null;
+        foreach (float p in MapSceneBuilder.Steps(prepared, m => map = m)) yield return 0.5f * p;
+        bool match = MapScene.Current == null;
+        if (match)
+        {
+            if (SceneBuiltSteps != null)
+                foreach (float p in SceneBuiltSteps(map!)) yield return 0.5f + 0.5f * p;
+            else
+                SceneBuilt?.Invoke(map!);
+        }
+        _pending = new Pending(scene, map!, prepared.Layout.Environment, match);
+        yield return 1f;
+    }
+
+    /// <summary>The map's look goes into the renderer now that the scene before is gone, then the match if it is not in yet.</summary>
+    public override void Activating(Scene scene)
+    {
+        if (_pending is not { } pending || pending.Scene != scene) return;
+        _pending = null;
+        pending.Environment.Apply();
+        if (!pending.MatchBuilt) SceneBuilt?.Invoke(pending.Map);
+    }
+
+    /// <summary>A map whose objects exist and whose scene is about to be shown.</summary>
+    private sealed record Pending(Scene Scene, MapScene Map, MapEnvironment Environment, bool MatchBuilt);
+
+    private Pending? _pending;
+
+    /// <summary>
+    /// <see cref="SceneBuilt"/> a step at a time, for a map built ahead in the background; null puts the match in with
+    /// <see cref="SceneBuilt"/> in a single step.
+    /// </summary>
+    public static Func<MapScene, IEnumerable<float>>? SceneBuiltSteps { get; set; }
 
     /// <summary>
     /// The match's own preparation, run a slice per step while the map prepares (weapon models and the like that

@@ -8,18 +8,31 @@ namespace Game.Match;
 /// <summary>
 /// Turns a prepared map into scene objects: the "Map" root with the merged geometry, the sun and the static
 /// colliders grouped by surface; separate root objects for barrels and other tagged pieces; one root object
-/// per marked point.
+/// per marked point. The objects are made a step at a time (a background load makes them ahead, while the scene
+/// before is still shown); the map's look goes into the renderer's settings only when the scene is shown.
 /// </summary>
 internal static class MapSceneBuilder
 {
+    private const int ChunksPerStep = 16;
+    private const int ObjectsPerStep = 8;
     public const string RootName = "Map";
     public const string GeometryName = "Geometry";
     public const string CollidersName = "Colliders";
 
+    /// <summary>Makes the whole map at once; the caller applies its look (<see cref="MapEnvironment.Apply"/>).</summary>
     public static MapScene Build(MapPrepared prepared)
     {
+        MapScene? map = null;
+        foreach (var _ in Steps(prepared, m => map = m)) { }
+        return map!;
+    }
+
+    /// <summary>Makes the map's objects in steps, yielding the progress reached; <paramref name="done"/> hears the map at the end.</summary>
+    public static IEnumerable<float> Steps(MapPrepared prepared, Action<MapScene> done)
+    {
         var layout = prepared.Layout;
-        layout.Environment.Apply();
+        int total = prepared.Geometry.Chunks.Count + layout.Objects.Count + 2;
+        int made = 0;
 
         var root = new SceneObject(RootName);
         var map = root.AddComponent<MapScene>();
@@ -42,12 +55,18 @@ internal static class MapSceneBuilder
             renderer.Mesh = chunk.Mesh;
             renderer.Material = prepared.Materials[chunk.Key];
             renderer.CastShadows = chunk.Key.CastShadows;
+            if (++made % ChunksPerStep == 0) yield return (float)made / total;
         }
 
         AddStaticColliders(root, layout.Solids);
+        yield return (float)++made / total;
 
         var separate = new List<SceneObject>();
-        foreach (var plan in layout.Objects) separate.Add(BuildObject(plan, prepared));
+        foreach (var plan in layout.Objects)
+        {
+            separate.Add(BuildObject(plan, prepared));
+            if (++made % ObjectsPerStep == 0) yield return (float)made / total;
+        }
 
         foreach (var point in layout.Points)
         {
@@ -64,7 +83,8 @@ internal static class MapSceneBuilder
         map.NavMesh = prepared.NavMesh;
         map.Solids = layout.AllSolids().ToArray();
         map.SeparateObjects = separate;
-        return map;
+        done(map);
+        yield return 1f;
     }
 
     /// <summary>

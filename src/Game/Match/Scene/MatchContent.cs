@@ -19,7 +19,14 @@ public static class MatchContent
         Game.MatchUI.MatchUiContent.Register();
         Game.MatchUI.SettlementArt.Register();
         MapDefinition.SceneBuilt = BuildMatch;
+        MapDefinition.SceneBuiltSteps = BuildMatchSteps;
         MapDefinition.PrepareMatch = PrepareMatch;
+    }
+
+    private static IEnumerable<float> BuildMatchSteps(MapScene map)
+    {
+        WeaponAssets.EnsureRegistered();
+        return MatchSceneBuilder.BuildSteps(map);
     }
 
     private static void BuildMatch(MapScene map)

@@ -36,6 +36,10 @@ public static class MatchSceneBuilder
             Engine.Resources.ResourceRegistry.Load<Engine.UI.Sprite>(path);
             yield return 0f;
         }
+        // The scope's picture is painted when the zoom first wakes; painted here, that frame only finds it.
+        AimingArt.EnsureRegistered();
+        Engine.Resources.ResourceRegistry.Load<Engine.UI.Sprite>(AimingArt.Scope);
+        yield return 0f;
         _ = Kits.Minimap.MinimapIcons.Disc;
         foreach (var shape in Enum.GetValues<Kits.Minimap.MinimapIconShape>()) Kits.Minimap.MinimapIcons.For(shape);
         foreach (var name in WeaponModelFactory.WeaponNames)
@@ -46,6 +50,12 @@ public static class MatchSceneBuilder
     }
 
     public static void Build(MapScene map)
+    {
+        foreach (var _ in BuildSteps(map)) { }
+    }
+
+    /// <summary>The same a part at a time, yielding the progress reached (a map scene built ahead while loading).</summary>
+    public static IEnumerable<float> BuildSteps(MapScene map)
     {
         WeaponManager.EnsureExists();
         BarrelSetup.Arm(map);
@@ -60,13 +70,17 @@ public static class MatchSceneBuilder
         player.Layer = GameLayers.LocalPlayer;
         if (hub.CameraRig is { } rig) rig.GameObject.Tag = Camera.MainCameraTag;
         player.AddComponent<RandomPlayerPosition>();
+        yield return 0.2f;
         FirstPersonArsenal.Build(hub, WeaponManager.Instance!.weapons);
         if (MatchLaunch.Autoplay) player.AddComponent<AutoplayPilot>();
+        yield return 0.5f;
 
         C4Manage.EnsureExists();
         MatchHudBuilder.Build();
+        yield return 0.9f;
 
         new SceneObject("WeaponHandleControl").AddComponent<WeaponHandleControl>();
         new SceneObject("GameManager").AddComponent<GameManager>();
+        yield return 1f;
     }
 }
