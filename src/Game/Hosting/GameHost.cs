@@ -42,7 +42,8 @@ public static class GameHost
         Game.Menus.MapPromotion.StoreDetailsLink = Game.Menus.RateSettings.Current.StoreDetailsLink;
         // The player's display choices in the save win over the operator's window settings.
         Game.Menus.DisplayOptions.ApplyStored(settings.GetBool("window.fullscreen"), settings.GetBool("window.vsync"));
-        // The sounds take a while to synthesize: start now, so they are ready by the time the window is.
+        // The sounds take a while to synthesize: start now (on a few threads, which leaves the window's opening alone),
+        // so that the menu's music is ready about when the menu is.
         GameAudio.RegisterClips(renderInBackground: true);
 
         int width = settings.GetInt("window.width", 640, 7680), height = settings.GetInt("window.height", 360, 4320);

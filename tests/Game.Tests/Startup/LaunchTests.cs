@@ -29,6 +29,25 @@ public class LaunchTests : StartupFixture
     }
 
     [Fact]
+    public void The_main_menu_is_made_while_the_splash_shows_and_only_woken_at_the_switch()
+    {
+        Launch();
+        Loop.Step(20); // a third of a second: the splash still shows
+        Assert.Equal(GameScenes.SplashSceneName, SceneManager.ActiveScene.Name);
+        var held = LoadingScenesManager.GetInstance.PreloadedStart;
+        Assert.NotNull(held);
+        Assert.Equal(0.9f, held!.Progress, 3);
+        Assert.False(held.AllowSceneActivation);
+        Assert.Null(SceneObject.Find("UIController"));
+
+        while (SceneManager.ActiveScene.Name == GameScenes.SplashSceneName) Loop.Step();
+        Assert.Equal(LoadingScenesManager.StartSceneName, SceneManager.ActiveScene.Name);
+        Assert.True(held.IsDone);
+        Assert.NotNull(SceneObject.Find("UIController"));
+        Assert.Null(LoadingScenesManager.GetInstance.PreloadedStart);
+    }
+
+    [Fact]
     public void The_start_up_object_is_made_once_even_when_the_first_scene_loads_again()
     {
         Launch();

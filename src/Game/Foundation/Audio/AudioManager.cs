@@ -104,6 +104,9 @@ public sealed class AudioManager : Component
 
     private readonly List<string> _clipsStillRendering = new();
 
+    /// <summary>Music asked for while it was still being made: played when it is ready, unless stopped or replaced.</summary>
+    private (MusicType Type, bool Loop)? _musicWaiting;
+
     private void AddClip(AudioClip? clip)
     {
         if (clip == null) return;
@@ -121,6 +124,8 @@ public sealed class AudioManager : Component
             _clipsStillRendering.RemoveAt(i);
             AddClip(ResourceRegistry.Load<AudioClip>(path));
         }
+        if (_musicWaiting is { } waiting && allAudioClip.ContainsKey(waiting.Type.ToString()))
+            PlayBackGroundMusic(waiting.Type, waiting.Loop);
     }
 
     private SoundPlayer? FindChannel(string name)
@@ -145,6 +150,14 @@ public sealed class AudioManager : Component
     {
         var music = _musicAudioSource;
         if (music == null) return;
+        // Music still being synthesized starts as soon as it is done; nobody waits for it.
+        string path = GameAudio.ClipFolder + musicType;
+        if (!allAudioClip.ContainsKey(musicType.ToString()) && _clipsStillRendering.Contains(path))
+        {
+            _musicWaiting = (musicType, loop);
+            return;
+        }
+        _musicWaiting = null;
         var clip = FindClip(musicType.ToString());
         if (clip == null) return;
         if (music.Clip != null && music.Clip.Name == clip.Name && music.IsPlaying) return;
@@ -157,6 +170,7 @@ public sealed class AudioManager : Component
     /// <summary>Silences and stops the music, as the loading window does just before a new scene starts.</summary>
     public void StopPlayGameingMusic()
     {
+        _musicWaiting = null;
         var music = _musicAudioSource;
         if (music == null) return;
         music.Mute = true;

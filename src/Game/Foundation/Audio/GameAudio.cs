@@ -58,19 +58,50 @@ public static class GameAudio
         ResourceRegistry.Register(ClipFolder + clipName, () => rendering.GetAwaiter().GetResult());
     }
 
+    /// <summary>How many threads synthesize the sounds in the background: enough to have them all soon, few enough to
+    /// leave the rest of the machine to the window and the first frames.</summary>
+    public const int SynthesisThreads = 2;
+
     private static void RegisterClipsLocked(bool renderInBackground)
     {
-        foreach (var name in GameSoundBank.ClipNames)
+        var queue = new Queue<(string Name, TaskCompletionSource<AudioClip> Done)>();
+        // The menu music is needed first and takes longest, so it goes first.
+        foreach (var name in GameSoundBank.ClipNames.OrderBy(n => n.StartsWith("Music_", StringComparison.Ordinal) ? 0 : 1))
         {
             string clipName = name;
             if (ResourceRegistry.Exists(ClipFolder + clipName)) continue;
             if (renderInBackground)
             {
-                RegisterRenderingLocked(clipName, Task.Run(() => GameSoundBank.Render(clipName)));
+                var done = new TaskCompletionSource<AudioClip>(TaskCreationOptions.RunContinuationsAsynchronously);
+                queue.Enqueue((clipName, done));
+                RegisterRenderingLocked(clipName, done.Task);
             }
             else
             {
                 ResourceRegistry.Register(ClipFolder + clipName, () => GameSoundBank.Render(clipName));
+            }
+        }
+        if (queue.Count == 0) return;
+        for (int i = 0; i < SynthesisThreads; i++)
+            new Thread(() => Synthesize(queue)) { IsBackground = true, Name = "Sound synthesis", Priority = ThreadPriority.BelowNormal }.Start();
+    }
+
+    private static void Synthesize(Queue<(string Name, TaskCompletionSource<AudioClip> Done)> queue)
+    {
+        while (true)
+        {
+            (string Name, TaskCompletionSource<AudioClip> Done) next;
+            lock (queue)
+            {
+                if (!queue.TryDequeue(out next)) return;
+            }
+            try
+            {
+                next.Done.SetResult(GameSoundBank.Render(next.Name));
+            }
+            catch (Exception e)
+            {
+                next.Done.SetException(e);
             }
         }
     }

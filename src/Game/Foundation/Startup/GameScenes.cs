@@ -20,7 +20,8 @@ public static class GameScenes
             splash.AddComponent<SplashScreenArt>();
         }));
 
-        SceneManager.Register(new DelegateSceneDefinition(LoadingScenesManager.StartSceneName, StartSceneBuilder.Build));
+        SceneManager.Register(new DelegateSceneDefinition(LoadingScenesManager.StartSceneName, StartSceneBuilder.Build,
+            buildAhead: StartSceneBuilder.BuildSteps));
     }
 
     private static SceneObject BuildLoadingOnce()

@@ -17,7 +17,31 @@ public sealed class LoadingScenesManager
 
     public string startSceneName => StartSceneName;
 
-    public void LoadStartScene() => SceneManager.LoadScene(StartSceneName);
+    private SceneLoadOperation? _preloaded;
+
+    /// <summary>
+    /// Starts making the main menu in the background, held back until <see cref="LoadStartScene"/> asks for it: the
+    /// splash does this, so the menu is ready by the time its half second is over.
+    /// </summary>
+    public void PreloadStartScene()
+    {
+        if (_preloaded is { IsDone: false }) return;
+        _preloaded = SceneManager.LoadSceneAsync(StartSceneName);
+        if (_preloaded != null) _preloaded.AllowSceneActivation = false;
+    }
+
+    /// <summary>Switches to the main menu: the one made in the background if there is one, else a plain switch.</summary>
+    public void LoadStartScene()
+    {
+        var preloaded = _preloaded;
+        _preloaded = null;
+        if (preloaded is { IsDone: false })
+        {
+            preloaded.AllowSceneActivation = true;
+            return;
+        }
+        SceneManager.LoadScene(StartSceneName);
+    }
 
     public void OnGameMainMenu() => LoadStartScene();
 
@@ -34,4 +58,7 @@ public sealed class LoadingScenesManager
     }
 
     internal static void ResetForTests() => _instance = null;
+
+    /// <summary>The main menu being made in the background and held, if any.</summary>
+    internal SceneLoadOperation? PreloadedStart => _preloaded;
 }

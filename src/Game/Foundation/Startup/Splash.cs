@@ -42,8 +42,13 @@ public sealed class Splash : Component
     {
         Game.Hosting.StartupTrace.Mark("splash waits its half second");
         StartCoroutine(LoadStartAfterSplash());
-        // The half second is not wasted: the main menu's first frame is prepared meanwhile.
-        if (FirstSceneOverride == null) StartCoroutine(StartScenePreparation.Run());
+        // The half second is not wasted: the main menu is made meanwhile (its layout, pictures and type, then the
+        // scene itself, held back), so that showing it only wakes it.
+        if (FirstSceneOverride == null)
+        {
+            StartCoroutine(StartScenePreparation.Run());
+            LoadingScenesManager.GetInstance.PreloadStartScene();
+        }
     }
 
     private IEnumerator LoadStartAfterSplash()

@@ -22,7 +22,19 @@ public static class StartSceneBuilder
 
     public static void Build(Engine.Scenes.Scene scene)
     {
+        foreach (var _ in BuildSteps(scene))
+        {
+        }
+    }
+
+    /// <summary>
+    /// The same scene a piece at a time, each step yielding the share made: at launch it is made this way in the
+    /// background while the splash shows, so that showing the menu only wakes it.
+    /// </summary>
+    public static IEnumerable<float> BuildSteps(Engine.Scenes.Scene scene)
+    {
         BuildLobby(scene);
+        yield return 0.5f;
 
         var controller = new SceneObject("UIController");
         var back = controller.CreateChild("UICameraBack").AddComponent<UICamera>();
@@ -30,19 +42,21 @@ public static class StartSceneBuilder
         var front = controller.CreateChild("UICameraFront").AddComponent<UICamera>();
         front.Depth = 1;
         controller.AddComponent<UIMainController>();
+        yield return 0.6f;
 
         var menuCanvas = NewCanvas("MainMenu", MainMenuOrder, null);
         if (ResourceRegistry.Load<Template>(UIResourceDefines.GetUIPrefabPath(UIType.UIMain)!) is { } mainMenu)
             mainMenu.Instantiate(menuCanvas.Transform).Name = "UIMain";
+        yield return 0.9f;
 
         NewCanvas("UIRootBack", BackLayerOrder, back).GameObject.AddComponent<GameUIRoot>();
         NewCanvas("UIRootFront", FrontLayerOrder, front).GameObject.AddComponent<GameUIRoot>();
         NewCanvas("UIRootHelp", HelpLayerOrder, front).GameObject.AddComponent<GameUIRoot>();
         // Over the windows (it may come up over the map window after a match), under the floating tips.
         Game.Menus.HighlyRecommendedHost.Create(NewCanvas("PromotionPopUp", PromotionPopUpOrder, front).Transform);
+        yield return 1f;
     }
 
-    /// <summary>A full-screen canvas scaled from the 1334 by 750 reference, fitted to the screen's shape.</summary>
     public static Canvas NewCanvas(string name, int order, UICamera? camera)
     {
         var obj = new SceneObject(name);

@@ -37,12 +37,19 @@ public static class StartScenePreparation
     {
         if (!Application.IsHeadless) CompileAhead();
         var clock = Stopwatch.StartNew();
-        foreach (var _ in Steps())
+        using (var steps = Steps().GetEnumerator())
         {
-            // One small step a frame; the pictures painted so far go to the GPU in what is left of the frame's budget.
-            GpuWarmUp.UploadPending(clock, FrameBudgetMilliseconds, int.MaxValue, atLeastOne: false);
-            yield return null;
-            clock.Restart();
+            bool more = true;
+            while (more)
+            {
+                // Steps while the frame's budget lasts (at least one); the pictures painted so far go to the GPU in
+                // what is left of it.
+                do more = steps.MoveNext();
+                while (more && clock.Elapsed.TotalMilliseconds < FrameBudgetMilliseconds);
+                GpuWarmUp.UploadPending(clock, FrameBudgetMilliseconds, int.MaxValue, atLeastOne: false);
+                yield return null;
+                clock.Restart();
+            }
         }
         while (GpuWarmUp.PendingCount > 0)
         {

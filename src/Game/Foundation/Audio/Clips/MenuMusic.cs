@@ -27,30 +27,41 @@ internal static class MenuMusic
         // Everything that should sound as if it is in the same hall goes to one reverb send.
         var send = new float[frames];
 
+        // The parts are made side by side on worker threads (each synth has its own seed, so the result is the same
+        // as one after the other) and mixed in a fixed order: the launch waits for the music only as long as for its
+        // slowest part.
+        var bassPart = Task.Run(() => NoteTrack.Render(new BassSynth(), MenuMusicScore.BassNotes(), frames));
+        // One detuned saw per side: heard together they beat like a string section, apart they make the width.
+        var padLeftPart = Task.Run(() => RenderPad(new PadSynth(0xAD01u) { Detunes = [-0.006f] }, frames));
+        var padRightPart = Task.Run(() => RenderPad(new PadSynth(0xAD02u) { Detunes = [0.0045f] }, frames));
+        var leadPart = Task.Run(() =>
+        {
+            var leadSynth = new BrassSynth(0x1EADu)
+            {
+                Attack = 0.015f,
+                Release = 0.12f,
+                Brightness = 4f,
+                PulseMix = 0.6f,
+                VibratoDepth = 0.006f,
+                VibratoDelay = 0.2f,
+                Scoop = 0.01f,
+            };
+            return NoteTrack.Render(leadSynth, MenuMusicScore.LeadNotes(), frames, 0.35f);
+        });
+
         AddDrums(left, right, send);
 
-        var bass = NoteTrack.Render(new BassSynth(), MenuMusicScore.BassNotes(), frames);
+        var bass = bassPart.GetAwaiter().GetResult();
         Mixer.AddPanned(left, right, bass, 0, 0.9f, 0f);
 
-        // One detuned saw per side: heard together they beat like a string section, apart they make the width.
-        var padLeft = RenderPad(new PadSynth(0xAD01u) { Detunes = [-0.006f] }, frames);
-        var padRight = RenderPad(new PadSynth(0xAD02u) { Detunes = [0.0045f] }, frames);
+        var padLeft = padLeftPart.GetAwaiter().GetResult();
+        var padRight = padRightPart.GetAwaiter().GetResult();
         Mixer.Add(left, padLeft);
         Mixer.Add(right, padRight);
         Mixer.Add(send, padLeft, 0, 0.25f);
         Mixer.Add(send, padRight, 0, 0.25f);
 
-        var leadSynth = new BrassSynth(0x1EADu)
-        {
-            Attack = 0.015f,
-            Release = 0.12f,
-            Brightness = 4f,
-            PulseMix = 0.6f,
-            VibratoDepth = 0.006f,
-            VibratoDelay = 0.2f,
-            Scoop = 0.01f,
-        };
-        var lead = NoteTrack.Render(leadSynth, MenuMusicScore.LeadNotes(), frames, 0.35f);
+        var lead = leadPart.GetAwaiter().GetResult();
         Mixer.AddPanned(left, right, lead, 0, 1f, -0.1f);
         AddLeadEchoes(lead, left, right);
         Mixer.Add(send, lead, 0, 0.45f);
@@ -108,14 +119,25 @@ internal static class MenuMusic
 
     private static void AddDrums(float[] left, float[] right, float[] send)
     {
-        float[] kick = DrumKit.Kick();
-        float[][] snares = [DrumKit.Snare(0x5A01u), DrumKit.Snare(0x5A02u), DrumKit.Snare(0x5A03u)];
-        float[][] hats = [DrumKit.HiHat(false, 0x4A01u), DrumKit.HiHat(false, 0x4A02u), DrumKit.HiHat(false, 0x4A03u), DrumKit.HiHat(false, 0x4A04u)];
-        float[] openHat = DrumKit.HiHat(true, 0x4A05u);
-        float[] crash = DrumKit.Crash(0xC4A5u);
-        float[] highTom = DrumKit.Tom(Pitch.NameToHz("A2"));
-        float[] midTom = DrumKit.Tom(Pitch.NameToHz("F2"));
-        float[] lowTom = DrumKit.Tom(Pitch.NameToHz("D2"));
+        // The kit's sounds are made side by side (each with its own seed); the hits are then mixed in score order.
+        Func<float[]>[] makers =
+        [
+            DrumKit.Kick,
+            () => DrumKit.Snare(0x5A01u), () => DrumKit.Snare(0x5A02u), () => DrumKit.Snare(0x5A03u),
+            () => DrumKit.HiHat(false, 0x4A01u), () => DrumKit.HiHat(false, 0x4A02u), () => DrumKit.HiHat(false, 0x4A03u),
+            () => DrumKit.HiHat(false, 0x4A04u), () => DrumKit.HiHat(true, 0x4A05u), () => DrumKit.Crash(0xC4A5u),
+            () => DrumKit.Tom(Pitch.NameToHz("A2")), () => DrumKit.Tom(Pitch.NameToHz("F2")), () => DrumKit.Tom(Pitch.NameToHz("D2")),
+        ];
+        var made = makers.Select(Task.Run).ToArray();
+        float[][] kit = made.Select(t => t.GetAwaiter().GetResult()).ToArray();
+        float[] kick = kit[0];
+        float[][] snares = [kit[1], kit[2], kit[3]];
+        float[][] hats = [kit[4], kit[5], kit[6], kit[7]];
+        float[] openHat = kit[8];
+        float[] crash = kit[9];
+        float[] highTom = kit[10];
+        float[] midTom = kit[11];
+        float[] lowTom = kit[12];
 
         int count = 0;
         foreach (DrumHit hit in MenuMusicScore.Drums())
