@@ -231,10 +231,11 @@ print('%.0f %.0f %.0f' % (after[0] if after else shots[k][0], shots[k - 1][0] if
 EOF
 
 cat > "$WORK/ours-menu.txt" <<'EOF'
-# the main menu is up and its buttons take clicks
+# the main menu is up and its buttons take clicks; the game then stays up past the watcher's 10 s, so that its last
+# grab is the settled menu
 wait-until btn_SignIn 60
 echo-pref PlayerMoney
-wait 9
+wait 14
 EOF
 
 if [ -z "${OURS_BIN:-}" ]; then
