@@ -105,16 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-        Rlgl.ActiveTextureSlot(1);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.DisableTexture();
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.EnableColorBlend();
+        RestoreStateFor2D();
 
         if (camera.TargetTexture != null)
         {
@@ -214,6 +205,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return program.IsValid ? program : null;
     }
 
+    /// <summary>Leaves the GPU as the 2D drawing expects it after a pass: no program, textures or vertex array bound.</summary>
+    private static void RestoreStateFor2D()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+    }
+
     /// <summary>
     /// Compiles the program of <paramref name="features"/> if it is new and draws <paramref name="mesh"/> once with it,
     /// collapsed to a point so nothing shows, in the solid pass's state: a software driver builds its own code for a
@@ -243,16 +249,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-        Rlgl.ActiveTextureSlot(1);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.DisableTexture();
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.EnableColorBlend();
+        RestoreStateFor2D();
         // The program's shared uniforms and material are sent again at its next real use.
         program.PassStamp = -1;
         program.LastMaterial = null;

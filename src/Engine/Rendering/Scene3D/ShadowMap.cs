@@ -60,15 +60,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         var state = new ViewState(view, projection, eye, direction, far, main.CullingMask);
         queue.Collect(state, ShaderFeatures.None, shadowCasters: true);
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_framebuffer);
-        Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.EnableDepthMask();
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(1);
+        BeginPass();
         bool culling = true;
         Rlgl.EnableShader(_depthShader.Id);
         for (int i = 0; i < queue.OpaqueCount; i++)
@@ -90,13 +82,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             stats.ShadowDrawCalls++;
             stats.Triangles += gpu.TriangleCount;
         }
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-        Rlgl.ColorMask(true, true, true, true);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        EndPass();
         queue.Forget();
 
         // Clip space −1..1 to texture space 0..1, depth included.
@@ -113,6 +99,17 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void WarmUp(MeshGpu mesh)
     {
         if (_failed || !Ensure(Math.Clamp(RenderSettings.ShadowMapSize, 256, 4096))) return;
+        BeginPass();
+        Rlgl.EnableShader(_depthShader.Id);
+        ShaderProgram.Set(_mvp, default(Matrix4x4));
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
+        EndPass();
+    }
+
+    /// <summary>Binds the map for writing depth only, cleared, culling front faces (only back faces are written).</summary>
+    private void BeginPass()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
@@ -122,10 +119,11 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
-        Rlgl.EnableShader(_depthShader.Id);
-        ShaderProgram.Set(_mvp, default(Matrix4x4));
-        Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.DrawVertexArrayElements(0, mesh.IndexCount, null);
+    }
+
+    /// <summary>Back to the screen with colour writes on, as the passes after it expect.</summary>
+    private static void EndPass()
+    {
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.ColorMask(true, true, true, true);
