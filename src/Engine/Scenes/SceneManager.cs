@@ -266,7 +266,8 @@ public static class SceneManager
         }
         if (op.UploadsLeft == 0 && op.MeshUploads is not { Count: > 0 } && op.ShaderWarmUps != null)
         {
-            var renderer = Rendering.SceneRenderer.Active;
+            var system = Rendering.RenderSystem.Current;
+            var renderer = system?.Renderer;
             if (renderer == null || op.WarmMesh == null || !Rendering.GpuResources.Available)
             {
                 op.ShaderWarmUps.Clear();
@@ -281,7 +282,7 @@ public static class SceneManager
             // Last, the shadow pass: its map and depth program, made and drawn once.
             if (op.ShaderWarmUps.Count == 0 && op.WarmMesh != null && clock.Elapsed.TotalMilliseconds < UploadBudgetMilliseconds * 0.5)
             {
-                Rendering.RenderSystem.Current?.WarmUpShadows(op.WarmMesh);
+                system?.WarmUpShadows(op.WarmMesh);
                 op.WarmMesh = null;
             }
         }

@@ -27,6 +27,9 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>The render system of the running loop, if one is installed.</summary>
     internal static RenderSystem? Current { get; private set; }
 
+    /// <summary>The renderer of the 3D view, for warming its programs ahead; null before the first frame.</summary>
+    internal SceneRenderer? Renderer => _renderer;
+
     /// <summary>
     /// Makes the sun's shadow map and draws <paramref name="mesh"/> into it once (see <see cref="ShadowMap.WarmUp"/>),
     /// for a scene that loads in the background and will cast shadows when shown.

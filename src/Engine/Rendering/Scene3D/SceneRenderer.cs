@@ -18,11 +18,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private ShaderProgram? _current;
     private uint _boundTexture;
 
-    public SceneRenderer() => Active = this;
-
-    /// <summary>The renderer of the 3D view, for warming its programs ahead; null before the first 3D frame.</summary>
-    internal static SceneRenderer? Active { get; private set; }
-
     /// <summary>Shadow map of this frame, or null when shadows are off.</summary>
     public ShadowMap? Shadow { get; set; }
 
