@@ -67,6 +67,9 @@ public static class SceneManager
         return op;
     }
 
+    /// <summary>Whether a background load is still waiting to be shown (not shown yet, nor dropped by a reset).</summary>
+    public static bool IsPending(SceneLoadOperation operation) => AsyncLoads.Contains(operation);
+
     internal static IEnumerable<SceneObject> AllRootObjects()
     {
         // While a scene is being built, its own code finds what it made (and what lives on), not the scene it replaces.

@@ -3,6 +3,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Game.Foundation;
 using Game.Services;
+using Game.Tests.Foundation;
 using Kits.Localization;
 
 namespace Game.Tests.Startup;
@@ -45,6 +46,23 @@ public class LaunchTests : StartupFixture
         Assert.True(held.IsDone);
         Assert.NotNull(SceneObject.Find("UIController"));
         Assert.Null(LoadingScenesManager.GetInstance.PreloadedStart);
+    }
+
+    [Fact]
+    public void A_main_menu_made_ahead_and_dropped_with_its_run_does_not_hold_up_the_next_switch()
+    {
+        Launch();
+        Loop.Step(5);
+        Assert.NotNull(LoadingScenesManager.GetInstance.PreloadedStart);
+
+        // The engine's loads go with the run; the scene manager's singleton outlives it.
+        GameTestReset.All();
+        var loop = new Engine.Runtime.EngineLoop(new Engine.Runtime.HeadlessBackend(), Frame);
+        Engine.Runtime.EngineRuntime.Setup(DataDir, Path.Combine(AppContext.BaseDirectory, "data"), "English", "Linux test");
+        GameScenes.Register();
+        LoadingScenesManager.GetInstance.LoadStartScene();
+        loop.Step(2);
+        Assert.Equal(LoadingScenesManager.StartSceneName, SceneManager.ActiveScene.Name);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class LoadingScenesManager
     /// </summary>
     public void PreloadStartScene()
     {
-        if (_preloaded is { IsDone: false }) return;
+        if (_preloaded != null && SceneManager.IsPending(_preloaded)) return;
         _preloaded = SceneManager.LoadSceneAsync(StartSceneName);
         if (_preloaded != null) _preloaded.AllowSceneActivation = false;
     }
@@ -35,7 +35,7 @@ public sealed class LoadingScenesManager
     {
         var preloaded = _preloaded;
         _preloaded = null;
-        if (preloaded is { IsDone: false })
+        if (preloaded != null && SceneManager.IsPending(preloaded))
         {
             preloaded.AllowSceneActivation = true;
             return;
